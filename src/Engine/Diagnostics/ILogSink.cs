@@ -1,0 +1,6 @@
+namespace Kestrel.Engine.Diagnostics;
+
+public interface ILogSink
+{
+    void Write(LogRecord record);
+}

@@ -1,0 +1,13 @@
+namespace Kestrel.Engine.Hosting;
+
+/// <summary>A subsystem the frame loop drives at chosen phases, in registration order.</summary>
+public interface IEngineModule
+{
+    /// <summary>True for the phases this module works in (asked once, at registration).</summary>
+    bool Handles(FramePhase phase);
+
+    void Run(FramePhase phase);
+
+    /// <summary>The engine is shutting down (after the quit callbacks and object destruction).</summary>
+    void Shutdown() { }
+}

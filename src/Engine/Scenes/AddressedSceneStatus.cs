@@ -1,0 +1,8 @@
+namespace Kestrel.Engine.Scenes;
+
+public enum AddressedSceneStatus
+{
+    None,
+    Succeeded,
+    Failed,
+}
