@@ -3,6 +3,7 @@ using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Randomness;
+using Kestrel.Engine.Rendering;
 using Kestrel.Engine.Routines;
 using Kestrel.Engine.Scenes;
 using Kestrel.Engine.Scheduling;
@@ -99,6 +100,8 @@ public sealed class Engine : IDisposable
 
     public TweenManager Tweens { get; }
 
+    public GraphicsState Graphics { get; } = new();
+
     /// <summary>Set while the application is in the background.</summary>
     public bool IsPaused { get; private set; }
 
@@ -161,6 +164,7 @@ public sealed class Engine : IDisposable
         Objects.RunLateUpdate();
         Objects.ProcessDestroys();
         RunModules(FramePhase.Layout);
+        Graphics.BeginFrame();
         RunModules(FramePhase.Render);
         Coroutines.RunEndOfFramePhase();
         Objects.ProcessDestroys();
