@@ -25,7 +25,7 @@ public sealed class GameObject : EngineObject
     public GameObject(string name, Transform? parent) : base(name)
     {
         Engine.Current.AssertMainThread();
-        Transform = AttachNew<Transform>();
+        transform = AttachNew<Transform>();
         if (parent is null)
         {
             Engine.Current.Scenes.CreationTarget.AddRoot(Transform);
@@ -41,10 +41,22 @@ public sealed class GameObject : EngineObject
     /// <summary>An object outside every scene, used while copying a tree.</summary>
     internal GameObject(string name, bool detached) : base(name)
     {
-        Transform = AttachNew<Transform>();
+        transform = AttachNew<Transform>();
     }
 
-    public Transform Transform { get; }
+    private readonly Transform transform;
+
+    public Transform Transform
+    {
+        get
+        {
+            ThrowIfDestroyed();
+            return transform;
+        }
+    }
+
+    /// <summary>The transform without the destroyed check, for the engine's own bookkeeping.</summary>
+    internal Transform TransformUnchecked => transform;
 
     [Serialize] private string tag = "Untagged";
     [Serialize] private int layer;
@@ -72,7 +84,7 @@ public sealed class GameObject : EngineObject
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>The scene this object belongs to (that of its root), null while being copied.</summary>
-    public Scene? Scene => Transform.Root.GameObject.rootScene;
+    public Scene? Scene => transform.Root.OwnerUnchecked!.rootScene;
 
     /// <summary>In a loaded scene whose build has completed: callbacks run.</summary>
     internal bool IsLive => Scene is { IsLive: true };
@@ -158,9 +170,9 @@ public sealed class GameObject : EngineObject
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
         ThrowIfDestroyed();
-        for (var t = Transform; t is not null; t = t.Parent)
+        for (var t = transform; t is not null; t = t.Parent)
         {
-            var item = t.GameObject;
+            var item = t.OwnerUnchecked!;
             if (!includeInactive && !item.activeInHierarchy) continue;
             var match = item.GetComponent<T>();
             if (match is not null) return match;
@@ -173,11 +185,11 @@ public sealed class GameObject : EngineObject
     {
         if (!includeInactive && !activeInHierarchy) yield break;
         var stack = new Stack<Transform>();
-        stack.Push(Transform);
+        stack.Push(transform);
         while (stack.Count > 0)
         {
             var t = stack.Pop();
-            var item = t.GameObject;
+            var item = t.OwnerUnchecked!;
             if (item.IsDestroyedOrPending) continue;
             if (!includeInactive && !item.activeInHierarchy) continue;
             yield return item;
@@ -188,7 +200,7 @@ public sealed class GameObject : EngineObject
     internal void WalkInto(List<GameObject> into)
     {
         into.Add(this);
-        foreach (var child in Transform.Children) child.GameObject.WalkInto(into);
+        foreach (var child in transform.Children) child.OwnerUnchecked!.WalkInto(into);
     }
 
     internal List<Component> ComponentsUnchecked => components;
@@ -219,8 +231,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Recomputes active-in-hierarchy for this subtree and sends enable and disable notices.</summary>
     internal void RefreshActivity()
     {
-        var parent = Transform.Parent;
-        var shouldBeActive = activeSelf && (parent is null || parent.GameObject.activeInHierarchy);
+        var parent = transform.Parent;
+        var shouldBeActive = activeSelf && (parent is null || parent.OwnerUnchecked!.activeInHierarchy);
         if (shouldBeActive == activeInHierarchy) return;
         activeInHierarchy = shouldBeActive;
         var objects = Engine.Current.Objects;
@@ -234,7 +246,7 @@ public sealed class GameObject : EngineObject
                 if (!shouldBeActive && component is Script script) Engine.Current.Coroutines.StopAll(script);
             }
         }
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActivity();
+        foreach (var child in transform.Children.ToArray()) child.OwnerUnchecked!.RefreshActivity();
         if (live) objects.HierarchyVersion++;
     }
 

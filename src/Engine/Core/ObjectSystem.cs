@@ -195,7 +195,7 @@ public sealed class ObjectSystem
     internal static string ContextOf(Component component)
     {
         var owner = component.OwnerUnchecked;
-        return owner is null ? component.GetType().Name : $"{owner.Transform.Path} {component.GetType().Name}";
+        return owner is null ? component.GetType().Name : $"{owner.TransformUnchecked.Path} {component.GetType().Name}";
     }
 
     // ---- destruction ----------------------------------------------------------------------
@@ -285,8 +285,9 @@ public sealed class ObjectSystem
         {
             if (target is GameObject root && !root.IsDestroyed)
             {
-                if (root.Transform.Parent is null) root.RootSceneUnchecked?.RemoveRoot(root.Transform);
-                else root.Transform.DetachFromParentForDestroy();
+                var t = root.TransformUnchecked;
+                if (t.Parent is null) root.RootSceneUnchecked?.RemoveRoot(t);
+                else t.DetachFromParentForDestroy();
             }
         }
         foreach (var item in objects)

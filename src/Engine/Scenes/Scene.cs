@@ -44,13 +44,13 @@ public sealed class Scene
     internal void AddRoot(Transform root)
     {
         roots.Add(root);
-        root.GameObject.SetRootScene(this);
+        root.OwnerUnchecked!.SetRootScene(this);
     }
 
     internal void RemoveRoot(Transform root)
     {
         roots.Remove(root);
-        if (ReferenceEquals(root.GameObject.RootSceneUnchecked, this)) root.GameObject.SetRootScene(null);
+        if (ReferenceEquals(root.OwnerUnchecked!.RootSceneUnchecked, this)) root.OwnerUnchecked!.SetRootScene(null);
     }
 
     internal int RootIndexOf(Transform root) => roots.IndexOf(root);
