@@ -2,6 +2,7 @@ using System.Globalization;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
+using Kestrel.Engine.Input;
 using Kestrel.Engine.Randomness;
 using Kestrel.Engine.Rendering;
 using Kestrel.Engine.Routines;
@@ -102,6 +103,11 @@ public sealed class Engine : IDisposable
 
     public GraphicsState Graphics { get; } = new();
 
+    public InputState Input { get; } = new();
+
+    /// <summary>Where the frame samples input from (the window, or a test's script); none means no input.</summary>
+    public IInputSource? InputSource { get; set; }
+
     /// <summary>Set while the application is in the background.</summary>
     public bool IsPaused { get; private set; }
 
@@ -138,6 +144,7 @@ public sealed class Engine : IDisposable
         AssertMainThread();
         if (shutDown) return;
         var fixedSteps = Time.BeginFrame(realNow);
+        Input.Sample(InputSource?.Sample() ?? default);
         RunModules(FramePhase.Input);
         Dispatcher.Drain();
         Scenes.ProcessOperations();

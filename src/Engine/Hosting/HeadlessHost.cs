@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
+using Kestrel.Engine.Input;
 using Kestrel.Engine.Scenes;
 using Kestrel.Engine.Timing;
 
@@ -26,7 +27,11 @@ public sealed class HeadlessHost : EngineHost
         Captured = capture;
         WallClock = wallClock;
         failOnErrors = options.FailOnUnexpectedErrors;
+        Engine.InputSource = Pointer;
     }
+
+    /// <summary>The scripted pointer and back key.</summary>
+    public ScriptedInput Pointer { get; } = new();
 
     public ManualFrameClock FrameClock { get; }
 

@@ -1,0 +1,9 @@
+namespace Kestrel.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}
