@@ -167,19 +167,7 @@ public sealed class ObjectSystem
         engine.CallbackOwner = script;
         try
         {
-            switch (callback)
-            {
-                case ScriptCallback.Awake: script.Awake(); break;
-                case ScriptCallback.OnEnable: script.OnEnable(); break;
-                case ScriptCallback.Start: script.Start(); break;
-                case ScriptCallback.Update: script.Update(); break;
-                case ScriptCallback.FixedUpdate: script.FixedUpdate(); break;
-                case ScriptCallback.LateUpdate: script.LateUpdate(); break;
-                case ScriptCallback.OnDisable: script.OnDisable(); break;
-                case ScriptCallback.OnDestroy: script.OnDestroy(); break;
-                case ScriptCallback.OnApplicationPause: script.OnApplicationPause(argument); break;
-                case ScriptCallback.OnApplicationQuit: script.OnApplicationQuit(); break;
-            }
+            script.Dispatch(callback, argument);
         }
         catch (Exception exception)
         {

@@ -20,34 +20,51 @@ namespace Kestrel.Engine.Core;
 public abstract class Script : Behaviour
 {
     /// <summary>Runs when the component is created (see the class notes).</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Runs each time the component becomes active and enabled.</summary>
-    protected internal virtual void OnEnable() { }
+    protected virtual void OnEnable() { }
 
     /// <summary>Runs once before the first Update.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Runs every frame while active and enabled.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Runs every physics step (0.02 s of scaled time).</summary>
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
     /// <summary>Runs every frame after animation.</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     /// <summary>Runs each time the component stops being active and enabled.</summary>
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnDisable() { }
 
     /// <summary>Runs once at destruction.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>True when the application goes to the background, false when it returns.</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>Runs once when the application closes, before objects are destroyed.</summary>
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationQuit() { }
+
+    internal void Dispatch(ScriptCallback callback, bool argument)
+    {
+        switch (callback)
+        {
+            case ScriptCallback.Awake: Awake(); break;
+            case ScriptCallback.OnEnable: OnEnable(); break;
+            case ScriptCallback.Start: Start(); break;
+            case ScriptCallback.Update: Update(); break;
+            case ScriptCallback.FixedUpdate: FixedUpdate(); break;
+            case ScriptCallback.LateUpdate: LateUpdate(); break;
+            case ScriptCallback.OnDisable: OnDisable(); break;
+            case ScriptCallback.OnDestroy: OnDestroy(); break;
+            case ScriptCallback.OnApplicationPause: OnApplicationPause(argument); break;
+            case ScriptCallback.OnApplicationQuit: OnApplicationQuit(); break;
+        }
+    }
 
     internal bool Started { get; set; }
 

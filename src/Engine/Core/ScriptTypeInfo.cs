@@ -13,10 +13,10 @@ internal sealed class ScriptTypeInfo
 
     private ScriptTypeInfo(Type type)
     {
-        HasUpdate = Overrides(type, nameof(Script.Update));
-        HasFixedUpdate = Overrides(type, nameof(Script.FixedUpdate));
-        HasLateUpdate = Overrides(type, nameof(Script.LateUpdate));
-        HasApplicationCallbacks = Overrides(type, nameof(Script.OnApplicationPause)) || Overrides(type, nameof(Script.OnApplicationQuit));
+        HasUpdate = Overrides(type, "Update");
+        HasFixedUpdate = Overrides(type, "FixedUpdate");
+        HasLateUpdate = Overrides(type, "LateUpdate");
+        HasApplicationCallbacks = Overrides(type, "OnApplicationPause") || Overrides(type, "OnApplicationQuit");
         ExecutionOrder = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
     }
 

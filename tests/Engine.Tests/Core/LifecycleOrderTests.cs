@@ -11,19 +11,19 @@ public sealed class LifecycleOrderTests
     {
         public string Label = "";
 
-        protected internal override void Awake() => journal.Add($"{Label}.Awake");
+        protected override void Awake() => journal.Add($"{Label}.Awake");
 
-        protected internal override void OnEnable() => journal.Add($"{Label}.OnEnable");
+        protected override void OnEnable() => journal.Add($"{Label}.OnEnable");
 
-        protected internal override void Start() => journal.Add($"{Label}.Start");
+        protected override void Start() => journal.Add($"{Label}.Start");
 
-        protected internal override void Update() => journal.Add($"{Label}.Update");
+        protected override void Update() => journal.Add($"{Label}.Update");
 
-        protected internal override void LateUpdate() => journal.Add($"{Label}.LateUpdate");
+        protected override void LateUpdate() => journal.Add($"{Label}.LateUpdate");
 
-        protected internal override void OnDisable() => journal.Add($"{Label}.OnDisable");
+        protected override void OnDisable() => journal.Add($"{Label}.OnDisable");
 
-        protected internal override void OnDestroy() => journal.Add($"{Label}.OnDestroy");
+        protected override void OnDestroy() => journal.Add($"{Label}.OnDestroy");
     }
 
     [ExecutionOrder(-100)]
@@ -34,7 +34,7 @@ public sealed class LifecycleOrderTests
     {
         private bool spawned;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             base.Update();
             if (spawned) return;
@@ -50,7 +50,7 @@ public sealed class LifecycleOrderTests
 
     private sealed class StartSpawner : Recorder
     {
-        protected internal override void Start()
+        protected override void Start()
         {
             base.Start();
             new GameObject("Child of start").AddComponent<Recorder>().Label = "T";
@@ -198,10 +198,10 @@ public sealed class LifecycleOrderTests
 
     private sealed class ApplicationRecorder : Script
     {
-        protected internal override void OnApplicationPause(bool paused) => journal.Add($"pause {paused}");
+        protected override void OnApplicationPause(bool paused) => journal.Add($"pause {paused}");
 
-        protected internal override void OnApplicationQuit() => journal.Add("quit");
+        protected override void OnApplicationQuit() => journal.Add("quit");
 
-        protected internal override void OnDestroy() => journal.Add("destroy");
+        protected override void OnDestroy() => journal.Add("destroy");
     }
 }

@@ -11,7 +11,7 @@ public sealed class LivenessTests
         public int Value = 7;
         public static Marker? Instance;
 
-        protected internal override void Awake() => Instance = this;
+        protected override void Awake() => Instance = this;
     }
 
     private interface IFloorLike;
@@ -24,7 +24,7 @@ public sealed class LivenessTests
     {
         public GameObject? Other;
 
-        protected internal override void Update() => Other!.Transform.Position = default;
+        protected override void Update() => Other!.Transform.Position = default;
     }
 
     [Fact]

@@ -14,11 +14,11 @@ public sealed class SceneLoadingTests
     {
         public string Label = "";
 
-        protected internal override void Awake() => journal.Add($"{Label}.Awake");
+        protected override void Awake() => journal.Add($"{Label}.Awake");
 
-        protected internal override void Start() => journal.Add($"{Label}.Start");
+        protected override void Start() => journal.Add($"{Label}.Start");
 
-        protected internal override void OnDestroy() => journal.Add($"{Label}.OnDestroy");
+        protected override void OnDestroy() => journal.Add($"{Label}.OnDestroy");
     }
 
     private sealed class Waiter : Script

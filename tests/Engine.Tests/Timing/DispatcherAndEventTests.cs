@@ -150,6 +150,6 @@ public sealed class DispatcherAndEventTests
     {
         public Action? Subscribe;
 
-        protected internal override void Start() => Subscribe!();
+        protected override void Start() => Subscribe!();
     }
 }

@@ -12,13 +12,13 @@ public sealed class TimeAndSchedulingTests
         public int FixedUpdates;
         public float LastDelta = -1;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             Updates++;
             LastDelta = Engine.Current.Time.DeltaTime;
         }
 
-        protected internal override void FixedUpdate() => FixedUpdates++;
+        protected override void FixedUpdate() => FixedUpdates++;
     }
 
     [Fact]
