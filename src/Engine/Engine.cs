@@ -186,6 +186,11 @@ public sealed class Engine : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         Objects.SendApplicationPause(paused);
+        foreach (var module in modules)
+        {
+            try { module.OnApplicationPause(paused); }
+            catch (Exception exception) { Log.Exception(exception, $"{module.GetType().Name} on application pause"); }
+        }
         if (paused) CommitStore();
     }
 

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Input;
@@ -28,7 +29,11 @@ public sealed class HeadlessHost : EngineHost
         WallClock = wallClock;
         failOnErrors = options.FailOnUnexpectedErrors;
         Engine.InputSource = Pointer;
+        Engine.AddModule(new AudioSystem(Engine, Audio));
     }
+
+    /// <summary>The silent sound back end: which clips would be heard, on which source, how loud.</summary>
+    public SilentAudioBackend Audio { get; } = new();
 
     /// <summary>The scripted pointer and back key.</summary>
     public ScriptedInput Pointer { get; } = new();

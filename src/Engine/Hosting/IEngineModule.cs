@@ -8,6 +8,9 @@ public interface IEngineModule
 
     void Run(FramePhase phase);
 
+    /// <summary>The application went to the background (true) or came back (false), after the scripts heard of it.</summary>
+    void OnApplicationPause(bool paused) { }
+
     /// <summary>The engine is shutting down (after the quit callbacks and object destruction).</summary>
     void Shutdown() { }
 }
