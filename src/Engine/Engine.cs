@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestrel.Engine.Content;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
@@ -56,6 +57,7 @@ public sealed class Engine : IDisposable
         Objects = new ObjectSystem(this);
         Scenes = new SceneSystem(this);
         Templates = new TemplateRegistry(this);
+        Assets = new DataAssetRegistry(Log, options.ContentRoot);
         Coroutines = new CoroutineRunner(this);
         Scheduler = new Scheduler(this);
         Tweens = new TweenManager(this);
@@ -94,6 +96,9 @@ public sealed class Engine : IDisposable
     public SceneSystem Scenes { get; }
 
     public TemplateRegistry Templates { get; }
+
+    /// <summary>The data assets, one shared instance per content path for the whole run.</summary>
+    public DataAssetRegistry Assets { get; }
 
     public CoroutineRunner Coroutines { get; }
 

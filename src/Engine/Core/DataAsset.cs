@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Kestrel.Engine.Core;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Kestrel.Engine.Core;
 /// </summary>
 public abstract class DataAsset
 {
-    /// <summary>The content path the asset was loaded from (empty for assets made in code).</summary>
+    /// <summary>The content path the asset was loaded from (empty for assets made in code); not part of its text.</summary>
+    [JsonIgnore]
     public string AssetPath { get; internal set; } = "";
 }

@@ -24,6 +24,9 @@ public sealed class EngineOptions
     /// <summary>The player's data folder (store, logs, events); null keeps everything in memory.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>The folder data assets are read from; null means content/ next to the executable.</summary>
+    public string? ContentRoot { get; init; }
+
     public string ProductName { get; init; } = "Kestrel";
 
     public string Version { get; init; } = "1.0.0";

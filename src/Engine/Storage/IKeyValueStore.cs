@@ -4,8 +4,9 @@ namespace Kestrel.Engine.Storage;
 /// The player's key-value store.
 /// Rules: keys are exact ordinal strings (case and trailing blanks matter); values are int
 /// (32-bit), float (single precision) or text; a getter of another type than stored answers the
-/// default; Has ignores the type; a Set replaces the type. A Set is visible to reads at once and
-/// reaches disk at the end of the frame (Commit), at Save, on pause and at quit.
+/// default (with one warning per key); Has ignores the type; a Set replaces the type. A Set is
+/// visible to reads at once and reaches disk at the latest at the end of the frame (Commit), at
+/// Save, on pause and at quit; the SQLite store commits each write at once.
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {

@@ -1,31 +1,15 @@
+using Kestrel.Engine.Diagnostics;
+
 namespace Kestrel.Engine.Storage;
 
 /// <summary>A store that lives only in memory (tests, and the fallback when no disk is wanted).</summary>
-public sealed class MemoryKeyValueStore : IKeyValueStore
+public sealed class MemoryKeyValueStore : TypedKeyValueStore
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    public MemoryKeyValueStore(ILogSink? fallbackLog = null) : base(fallbackLog) { }
 
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    private protected override void Written(string key, StoredValue value) { }
 
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    private protected override void Deleted(string key) { }
 
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-    public void SetInt(string key, int value) => values[key] = value;
-
-    public void SetFloat(string key, float value) => values[key] = value;
-
-    public void SetString(string key, string value) => values[key] = value ?? "";
-
-    public bool HasKey(string key) => values.ContainsKey(key);
-
-    public void DeleteKey(string key) => values.Remove(key);
-
-    public void DeleteAll() => values.Clear();
-
-    public void Save() { }
-
-    public void Commit() { }
-
-    public void Dispose() { }
+    private protected override void DeletedAll() { }
 }
