@@ -1,0 +1,18 @@
+using Kestrel.Content.Rendering;
+using Kestrel.Content.Scenes;
+
+namespace Kestrel.Content;
+
+/// <summary>
+/// Plugs the game's content into an engine: the scenes of the build list and the content's own
+/// frame modules. Every host calls it before adding its back-end modules (the renderer comes
+/// after the painters so it draws what they added in the same frame).
+/// </summary>
+public static class GameContent
+{
+    public static void Install(Engine.Engine engine)
+    {
+        engine.AddModule(new ScreenPainterModule(engine));
+        TestPatternScene.Register(engine.Scenes.Registry);
+    }
+}
