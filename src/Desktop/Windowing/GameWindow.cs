@@ -37,7 +37,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(FallbackWidth / 3, FallbackHeight / 3);
         FitToDisplay();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} ({Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()} pixels).");
+        log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, scale {Raylib.GetWindowScaleDPI().X:0.##}.");
         return new GameWindow();
     }
 
