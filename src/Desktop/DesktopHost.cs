@@ -46,6 +46,7 @@ public sealed class DesktopHost
         using var window = GameWindow.TryOpen(options.ProductName, engine.Log);
         if (window is null) return 1;
         using var audio = AudioDevice.Open(engine.Log);
+        engine.InputSource = new WindowInput(window);
         GameContent.Install(engine);
         var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, GameFont.FilePath), GameFont.CodePoints(), engine.Log);
         var renderer = new RaylibRenderer(engine, window, fonts);
