@@ -4,6 +4,7 @@ using Kestrel.Content.Scenes;
 using Kestrel.Desktop.Audio;
 using Kestrel.Desktop.Rendering;
 using Kestrel.Desktop.Windowing;
+using Kestrel.Engine.Audio;
 using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Storage;
@@ -46,6 +47,7 @@ public sealed class DesktopHost
         using var window = GameWindow.TryOpen(options.ProductName, engine.Log);
         if (window is null) return 1;
         using var audio = AudioDevice.Open(engine.Log);
+        engine.AddModule(new AudioSystem(engine, RaylibAudioBackend.For(audio, engine.Log)));
         engine.InputSource = new WindowInput(window);
         GameContent.Install(engine);
         var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, GameFont.FilePath), GameFont.CodePoints(), engine.Log);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kestrel.Content.Audio;
 
 /// <summary>
@@ -29,6 +31,8 @@ internal static class LayerRenderer
         }
     }
 
+    // Sounds are made once at start-up: compile the sample loop fully optimised at once instead of tiering up mid-run.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderOnce(ToneLayer layer, float semitones, float offset, float gain, float[] buffer, int sampleRate, uint seed, bool wrap)
     {
         var ratio = MathF.Pow(2f, semitones / 12f);
