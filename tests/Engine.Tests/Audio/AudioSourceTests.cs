@@ -2,6 +2,7 @@ using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
+using Kestrel.Engine.Tweening;
 
 namespace Kestrel.Engine.Tests.Audio;
 
@@ -87,6 +88,40 @@ public sealed class AudioSourceTests
             Assert.Equal(source.Volume, host.Audio.VoicesOf(source).Single().Volume);
         }
         Assert.Equal(1f, host.Audio.VoicesOf(source).Single().Volume);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Music_faded_by_a_tween_plays_at_the_tweened_volume_and_stays_silent_while_muted(bool muted)
+    {
+        using var host = new HeadlessHost();
+        var music = NewSource("Music");
+        music.Clip = Clip("theme", 10f);
+        music.Loop = true;
+        music.Mute = muted;
+        music.Volume = 0f;
+        music.Play();
+        Tweens.To(music, static s => ((AudioSource)s).Volume, static (s, v) => ((AudioSource)s).Volume = v, 1f, 1f);
+
+        var heard = new List<float>();
+        for (var frame = 0; frame < 70; frame++)
+        {
+            host.Frame();
+            var voice = host.Audio.VoicesOf(music).Single();
+            Assert.Equal(muted ? 0f : music.Volume, voice.Volume);
+            heard.Add(voice.Volume);
+        }
+        Assert.Equal(1f, music.Volume);
+        if (!muted) Assert.True(heard.Distinct().Count() > 30, "the volume rose step by step");
+
+        Tweens.To(music, static s => ((AudioSource)s).Volume, static (s, v) => ((AudioSource)s).Volume = v, 0f, 1f)
+            .OnComplete(music.Stop);
+        host.Seconds(0.5f);
+        Assert.True(music.IsPlaying);
+        host.Seconds(0.6f);
+        Assert.False(music.IsPlaying);
+        Assert.Empty(host.Audio.Voices);
     }
 
     [Fact]
