@@ -65,16 +65,12 @@ public sealed class GeneratedSoundTests(GeneratedSoundFixture generated) : IClas
     }
 
     [Fact]
-    public void Generation_is_deterministic_and_fast()
+    public void Generation_gives_the_same_samples_every_time()
     {
-        var started = System.Diagnostics.Stopwatch.StartNew();
         var again = SoundSynthesiser.Generate(generated.Book);
-        started.Stop();
 
         foreach (var (name, clip) in generated.Sounds.Clips)
             Assert.True(clip.Samples.SequenceEqual(again[name].Samples), $"{name} differs between runs");
-        // A loose guard only: start-up speed is measured by the benchmarks.
-        Assert.True(started.Elapsed < TimeSpan.FromSeconds(5), $"generation took {started.Elapsed}");
     }
 
     [Fact]
