@@ -23,8 +23,6 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <summary>Live voices of one source, oldest first.</summary>
     public IEnumerable<SilentVoice> VoicesOf(AudioSource source) => voices.Where(v => v.SourceId == source.InstanceId);
 
-    public void ClearEvents() => events.Clear();
-
     public void Load(AudioClip clip) => loaded.Add(clip);
 
     public int Play(in VoiceRequest request)
