@@ -4,8 +4,10 @@ using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Input;
+using Kestrel.Engine.Physics3D;
 using Kestrel.Engine.Randomness;
 using Kestrel.Engine.Rendering;
+using Kestrel.Engine.Rendering.Particles;
 using Kestrel.Engine.Routines;
 using Kestrel.Engine.Scenes;
 using Kestrel.Engine.Scheduling;
@@ -61,6 +63,11 @@ public sealed class Engine : IDisposable
         Coroutines = new CoroutineRunner(this);
         Scheduler = new Scheduler(this);
         Tweens = new TweenManager(this);
+        // World picking (after the UI by its order), particles, and the world draw list, which is
+        // built before painters and back ends add to the frame.
+        AddModule(new WorldPointerModule(this));
+        AddModule(new ParticleModule(this));
+        AddModule(new WorldRenderModule(this));
 
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Dispatcher);
@@ -108,6 +115,9 @@ public sealed class Engine : IDisposable
 
     public GraphicsState Graphics { get; } = new();
 
+    /// <summary>The 3D colliders and ray queries.</summary>
+    public PhysicsWorld3D Physics3D { get; } = new();
+
     public InputState Input { get; } = new();
 
     /// <summary>Where the frame samples input from (the window, or a test's script); none means no input.</summary>
@@ -131,7 +141,9 @@ public sealed class Engine : IDisposable
         {
             if (!module.Handles(phase)) continue;
             if (!modulesByPhase.TryGetValue(phase, out var list)) modulesByPhase[phase] = list = [];
-            list.Add(module);
+            var order = module.Order;
+            var index = list.FindIndex(m => m.Order > order);
+            list.Insert(index < 0 ? list.Count : index, module);
         }
     }
 

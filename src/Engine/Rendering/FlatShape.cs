@@ -1,0 +1,8 @@
+namespace Kestrel.Engine.Rendering;
+
+public enum FlatShape
+{
+    Circle,
+    RoundedRect,
+    Polygon,
+}
