@@ -5,6 +5,7 @@ namespace Kestrel.Engine.Hosting;
 /// <summary>
 /// The frame loop shared by every host: read the monotonic clock, run one engine frame. The
 /// desktop host and the headless host differ only in the clock and the modules they plug in.
+/// Starting a host resets the game's registered static state (<see cref="StaticResets"/>).
 /// </summary>
 public class EngineHost : IDisposable
 {
@@ -12,6 +13,7 @@ public class EngineHost : IDisposable
     {
         Clock = clock;
         Engine = new Engine(options);
+        StaticResets.RunAll(Engine);
     }
 
     public Engine Engine { get; }
