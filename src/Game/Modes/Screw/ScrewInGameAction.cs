@@ -1,0 +1,10 @@
+// Placeholder: the screw-puzzle feature fills in this state's action.
+namespace Kestrel.Game.Modes.Screw;
+
+using Kestrel.Game.Core.Flow;
+using Kestrel.Game.Core.Fsm;
+
+public sealed class ScrewInGameAction : FSMAction
+{
+    public ScrewInGameAction(GameManager gameManager, FSMState owner) : base(owner) { }
+}

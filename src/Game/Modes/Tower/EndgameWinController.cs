@@ -1,0 +1,8 @@
+// Placeholder: the tower-fight feature fills in the figures of its end-of-level scenes.
+namespace Kestrel.Game.Modes.Tower;
+
+using Kestrel.Engine.Core;
+
+public class EndgameWinController : Script
+{
+}

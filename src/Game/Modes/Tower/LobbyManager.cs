@@ -1,0 +1,23 @@
+// Placeholder: the tower-fight feature fills in the level manager of its level scenes.
+namespace Kestrel.Game.Modes.Tower;
+
+using Kestrel.Game.Core.Flow;
+
+public class LobbyManager : LevelManager
+{
+    public static new LobbyManager instance = null!;
+
+    public bool IsHalloween { get; set; }
+
+    public UnlockType UnlockType { get; set; }
+
+    public TowerType TowerType { get; set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        instance = this;
+    }
+
+    public override void StartLevel() { }
+}

@@ -1,0 +1,55 @@
+namespace Kestrel.Game.Tests.Core;
+
+using Kestrel.Engine.Diagnostics;
+using Kestrel.Game.Ads;
+using Kestrel.Game.Core.Fsm;
+using Kestrel.Game.Core.Profile;
+using Kestrel.Game.Tests.Fixtures;
+
+public sealed class GameStateTests
+{
+    [Fact]
+    public void Start_up_enters_WAIT_once_without_a_banner_and_every_later_WAIT_entry_asks_for_the_collapsible_one()
+    {
+        using var world = new GameWorld().Boot();
+        var machine = world.Game.GameStateController;
+        Assert.Equal(GameState.WAIT, machine.CurrentGameState);
+        Assert.Empty(KestrelAdManager.BannerRequests);
+        Assert.False(world.Game.LobbyPopupController.IsInit);
+
+        machine.ChangeState(GameState.WAIT);
+        machine.ChangeState(GameState.WAIT);
+
+        Assert.Equal([true, true], KestrelAdManager.BannerRequests);
+        Assert.True(world.Game.LobbyPopupController.IsInit);
+        Assert.False(PlayerDataManager.GetOpenLobbyAppFirstTime());
+    }
+
+    [Fact]
+    public void The_old_state_exits_already_reading_the_state_being_entered()
+    {
+        using var world = new GameWorld().Boot();
+        var machine = world.Game.GameStateController;
+        var wait = (KestrelFSMAction)machine.CurrentState!.Actions[0];
+        var seenOnExit = new List<GameState>();
+        wait.Exited += () => seenOnExit.Add(machine.CurrentGameState);
+
+        machine.ChangeState(GameState.LOBBY);
+
+        Assert.Equal([GameState.LOBBY], seenOnExit);
+    }
+
+    [Fact]
+    public void A_state_value_that_names_no_state_logs_and_leaves_the_machine_as_it_was()
+    {
+        using var world = new GameWorld().Boot();
+        world.Host.ExpectLog(LogLevel.Error, "42 has not been set up");
+        var machine = world.Game.GameStateController;
+        var running = machine.CurrentState;
+
+        machine.ChangeState((GameState)42);
+
+        Assert.Equal(GameState.WAIT, machine.CurrentGameState);
+        Assert.Same(running, machine.CurrentState);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Kestrel.Game.Tests.Core;
+
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Hosting;
+using Kestrel.Game.Ads;
+using Kestrel.Game.Analytics;
+using Kestrel.Game.Core.Flow;
+using Kestrel.Game.Core.Profile;
+
+public sealed class StaticStateTests
+{
+    [Fact]
+    public void A_new_host_starts_without_the_counters_records_and_instances_of_the_previous_one()
+    {
+        using (var first = new HeadlessHost())
+        {
+            new GameObject("Events").AddComponent<EventBroker>();
+            new GameObject("Data").AddComponent<PlayerDataManager>();
+            Statistic.SetField("Time", 42);
+            new Profile().AddGold(10, "test");
+            KestrelAdManager.LoadBannerAds(true);
+            Helper.IsPauseGame = true;
+        }
+
+        using var second = new HeadlessHost();
+
+        Assert.Equal(0, Statistic.GetField("Time"));
+        Assert.Empty(Analytics.Calls);
+        Assert.Empty(KestrelAdManager.BannerRequests);
+        Assert.False(Helper.IsPauseGame);
+        Assert.Null(EventBroker.Instance);
+        Assert.Null(PlayerDataManager.Instance);
+    }
+}
