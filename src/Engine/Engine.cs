@@ -16,6 +16,7 @@ using Kestrel.Engine.Templates;
 using Kestrel.Engine.Threading;
 using Kestrel.Engine.Timing;
 using Kestrel.Engine.Tweening;
+using Kestrel.Engine.UI;
 
 namespace Kestrel.Engine;
 
@@ -63,6 +64,9 @@ public sealed class Engine : IDisposable
         Coroutines = new CoroutineRunner(this);
         Scheduler = new Scheduler(this);
         Tweens = new TweenManager(this);
+        // First of all modules: UI pointer events precede the world's, UI drawing precedes the back end.
+        Ui = new UiModule(this);
+        AddModule(Ui);
         // World picking (after the UI by its order), particles, and the world draw list, which is
         // built before painters and back ends add to the frame.
         AddModule(new WorldPointerModule(this));
@@ -112,6 +116,9 @@ public sealed class Engine : IDisposable
     public Scheduler Scheduler { get; }
 
     public TweenManager Tweens { get; }
+
+    /// <summary>Canvases, layout, pointer events and drawing of the UI.</summary>
+    public UiModule Ui { get; }
 
     public GraphicsState Graphics { get; } = new();
 

@@ -218,6 +218,8 @@ public sealed class GameObject : EngineObject
         var wasLive = oldScene is { IsLive: true };
         RefreshActivity();
         if (!wasLive && IsLive) Engine.Current.Objects.BringToLife(this);
+        // A move between parents changes two sibling lists (layouts and draw order follow them).
+        if (wasLive || IsLive) Engine.Current.Objects.HierarchyVersion++;
     }
 
     internal void OnBehaviourEnabledChanged(Behaviour behaviour)

@@ -43,4 +43,14 @@ public sealed record ScreenCommand
 
     /// <summary>Who drew it (an object path), so tests can ask what a given object put on screen.</summary>
     public string Source { get; init; } = "";
+
+    /// <summary>
+    /// Text laid out by the UI: each character's pen position from Rect.X, as a fraction of
+    /// FontSize (Rect is then exactly the measured line box, descender to ascender), so the back
+    /// end can place every glyph where it was measured. Empty for text the back end lays out itself.
+    /// </summary>
+    public float[] GlyphOffsets { get; init; } = [];
+
+    /// <summary>For text laid out by the UI: the screen y of the line's baseline.</summary>
+    public float Baseline { get; init; }
 }

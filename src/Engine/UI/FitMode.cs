@@ -1,0 +1,8 @@
+namespace Kestrel.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

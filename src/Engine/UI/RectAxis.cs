@@ -1,0 +1,7 @@
+namespace Kestrel.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,9 @@
+namespace Kestrel.Engine.UI;
+
+public enum RectEdge
+{
+    Left,
+    Right,
+    Top,
+    Bottom,
+}
