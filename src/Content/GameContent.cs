@@ -14,5 +14,6 @@ public static class GameContent
     {
         engine.AddModule(new ScreenPainterModule(engine));
         TestPatternScene.Register(engine.Scenes.Registry);
+        WorldShowcaseScene.Register(engine.Scenes.Registry);
     }
 }

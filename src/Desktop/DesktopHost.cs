@@ -3,6 +3,7 @@ using Kestrel.Content.Fonts;
 using Kestrel.Content.Scenes;
 using Kestrel.Desktop.Audio;
 using Kestrel.Desktop.Rendering;
+using Kestrel.Desktop.Rendering.World;
 using Kestrel.Desktop.Windowing;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Diagnostics;
@@ -51,7 +52,9 @@ public sealed class DesktopHost
         engine.InputSource = new WindowInput(window);
         GameContent.Install(engine);
         var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, GameFont.FilePath), GameFont.CodePoints(), engine.Log);
-        var renderer = new RaylibRenderer(engine, window, fonts);
+        var world = new RaylibWorldRenderer(engine, fonts);
+        engine.AddModule(world);
+        var renderer = new RaylibRenderer(engine, window, fonts) { DrawWorld = world.DrawScreenPasses };
         engine.AddModule(renderer);
 
         engine.Scenes.LoadSceneAsync(TestPatternScene.BuildIndex);

@@ -31,6 +31,9 @@ public sealed class RaylibRenderer : IEngineModule
 
     public ScreenshotCapture Screenshot { get; } = new();
 
+    /// <summary>Draws the world passes into the cleared game area, under the screen commands.</summary>
+    public Action<DrawList, ScreenSpace>? DrawWorld { get; init; }
+
     public bool Handles(FramePhase phase) => phase == FramePhase.Render;
 
     public void Run(FramePhase phase)
@@ -41,6 +44,7 @@ public sealed class RaylibRenderer : IEngineModule
         try
         {
             Letterbox.Draw(space, drawList.ClearColor);
+            DrawWorld?.Invoke(drawList, space);
             clips.Reset(space.Full);
             Scissor(space, clips.Current);
             foreach (var command in drawList.Screen) Draw(command, space);
