@@ -205,8 +205,6 @@ public sealed class ParticleSystem : Renderer
 
     public bool IsPlaying => emitting || count > 0;
 
-    public bool IsStopped => !IsPlaying;
-
     public int ParticleCount => count;
 
     /// <summary>Seconds into the current cycle.</summary>
