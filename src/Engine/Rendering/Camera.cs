@@ -36,7 +36,7 @@ public sealed class Camera : Behaviour
     public static Camera? Main => Engine.Current.Graphics.World.MainCamera;
 
     /// <summary>Every camera that would draw this frame, in drawing order.</summary>
-    public static IReadOnlyList<Camera> AllCameras => Engine.Current.Graphics.World.CamerasInDrawOrder();
+    public static Camera[] AllCameras => [.. Engine.Current.Graphics.World.CamerasInDrawOrder()];
 
     public bool Orthographic
     {

@@ -4,6 +4,7 @@ using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Physics3D;
 using Kestrel.Engine.Tests.Rendering;
+using Kestrel.Engine.Tests.UI;
 
 namespace Kestrel.Engine.Tests.Physics3D;
 
@@ -97,6 +98,28 @@ public sealed class WorldPointerTests
         host.Frame();
 
         Assert.Empty(hero.Events);
+    }
+
+    [Fact]
+    public void A_press_on_an_opaque_ui_image_over_the_hero_gives_no_world_event()
+    {
+        using var host = UiScene.Host();
+        WorldScene.Camera();
+        var hero = HeroAt(Vector3.Zero);
+        var canvas = UiScene.Canvas("Hud");
+        UiScene.Panel("Button", canvas, new Vector2(300, 300));
+        host.Frame();
+
+        host.Pointer.Press(Centre);
+        host.Frame();
+        host.Pointer.Release();
+        host.Frame();
+        Assert.Empty(hero.Events);
+
+        canvas.GameObject.SetActive(false);
+        host.Pointer.Press(Centre);
+        host.Frame();
+        Assert.Equal(["down <540, 960>"], hero.Events);
     }
 
     [Theory]

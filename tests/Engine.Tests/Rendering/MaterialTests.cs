@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Rendering;
@@ -80,6 +81,36 @@ public sealed class MaterialTests
         Assert.Equal(Vector2.Zero, shared.GetTextureOffset("_MainTex"));
         Assert.Same(shared, still.SharedMaterial);
         Assert.Same(texture, copy.MainTexture);
+    }
+
+    [Fact]
+    public void A_copied_renderer_keeps_its_authored_look_but_not_the_originals_block_or_material_copy()
+    {
+        using var host = new HeadlessHost();
+        host.Frame();
+        WorldScene.Camera();
+        var shared = new Material("Stone") { Color = Stone };
+        var original = WorldScene.Object<BoxRenderer>("Floor");
+        original.SharedMaterial = shared;
+        original.Size = new Vector3(3, 1, 2);
+        original.Color = Color.Green;
+        var own = original.Material;
+        var block = new MaterialPropertyBlock();
+        block.SetColor("_Color", Color.Red);
+        original.SetPropertyBlock(block);
+
+        var copy = EngineObject.Instantiate(original);
+        copy.GameObject.Name = "Copy";
+        copy.Material.Color = Color.Blue;
+        host.Frame();
+
+        Assert.Equal(new Vector3(3, 1, 2), copy.Size);
+        Assert.False(copy.HasPropertyBlock);
+        Assert.NotSame(own, copy.Material);
+        Assert.Equal(Stone, own.Color);
+        var drawList = host.Engine.Graphics.DrawList;
+        Assert.Equal(Color.Red * Color.Green, drawList.WorldItemsFrom("Floor").Single().Color);
+        Assert.Equal(Color.Blue * Color.Green, drawList.WorldItemsFrom("Copy").Single().Color);
     }
 
     [Theory]
