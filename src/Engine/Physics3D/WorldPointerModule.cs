@@ -26,7 +26,7 @@ public sealed class WorldPointerModule(Engine engine) : IEngineModule
     private RaycastHit pressHit;
 
     /// <summary>The object holding the pointer, if any.</summary>
-    public GameObject? Holder => holder is not null && Holds(holder) ? holder : null;
+    public GameObject? Holder => Holds(holder) ? holder : null;
 
     /// <summary>After the UI event system (order 0), whenever either was added.</summary>
     public const int RunOrder = 100;
@@ -38,20 +38,20 @@ public sealed class WorldPointerModule(Engine engine) : IEngineModule
     public void Run(FramePhase phase)
     {
         var input = engine.Input;
-        if (holder is not null && !Holds(holder)) Release();
+        if (!Holds(holder)) Release();
         if (input.PointerPressedThisFrame)
         {
             Release();
             if (!input.PressTakenByUi) Press(input);
             return;
         }
-        if (holder is null) return;
+        if (holder == null) return;
         if (input.PointerHeld)
         {
-            Deliver<IWorldPointerDragHandler>(holder, EventFor(input), static (h, e) => h.OnPointerDrag(e), "OnPointerDrag");
+            Deliver<IWorldPointerDragHandler>(holder!, EventFor(input), static (h, e) => h.OnPointerDrag(e), "OnPointerDrag");
             return;
         }
-        var target = holder;
+        var target = holder!;
         var last = EventFor(input);
         Release();
         Deliver<IWorldPointerUpHandler>(target, last, static (h, e) => h.OnPointerUp(e), "OnPointerUp");
@@ -60,7 +60,7 @@ public sealed class WorldPointerModule(Engine engine) : IEngineModule
     private void Press(InputState input)
     {
         var camera = Camera.Main;
-        if (camera is null) return;
+        if (camera == null) return;
         var ray = camera.ScreenPointToRay(input.PointerPosition);
         if (!engine.Physics3D.Raycast(ray, out var hit, camera.FarClipPlane, Physics3D.DefaultRaycastLayers)) return;
         holder = hit.Collider.OwnerUnchecked;
@@ -79,7 +79,7 @@ public sealed class WorldPointerModule(Engine engine) : IEngineModule
         pressHit = default;
     }
 
-    private static bool Holds(GameObject target) => !target.IsDestroyedOrPending && target.ActiveInHierarchy;
+    private static bool Holds(GameObject? target) => target.Alive() && !target!.IsPendingDestroy && target.ActiveInHierarchy;
 
     private void Deliver<THandler>(GameObject target, WorldPointerEvent e, Action<THandler, WorldPointerEvent> call, string callback) where THandler : class
     {

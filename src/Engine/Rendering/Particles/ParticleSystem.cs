@@ -436,7 +436,7 @@ public sealed class ParticleSystem : Renderer
     private void RunStopAction()
     {
         var owner = OwnerUnchecked;
-        if (owner is null || IsDestroyedOrPending) return;
+        if (owner == null || IsDestroyedOrPending) return;
         switch (stopAction)
         {
             case ParticleStopAction.Disable:
