@@ -9,7 +9,7 @@ namespace Kestrel.Desktop.Rendering.World;
 /// column-vector layout. Mirroring keeps determinants, so only meshes made in engine space need
 /// their winding turned (done once at upload).
 /// </summary>
-internal static class MirroredSpace
+public static class MirroredSpace
 {
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
 
