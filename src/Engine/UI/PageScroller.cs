@@ -8,14 +8,17 @@ namespace Kestrel.Engine.UI;
 /// Rules:
 /// - The active children of <see cref="Content"/> are laid out side by side as pages exactly the
 ///   size of this object's rectangle (the viewport); page i starts i viewport widths to the right.
-/// - A drag moves the content (resisting past the first and last page). On release it snaps in
-///   <see cref="SnapDuration"/> seconds (out-quad, unscaled time) to the nearest page, or to the
-///   next page in the drag's direction when the release speed passes <see cref="FlickSpeed"/>.
+/// - A drag moves the content with the pointer from where it was pressed (resisting past the
+///   first and last page). On release it snaps in <see cref="SnapDuration"/> seconds (out-quad,
+///   unscaled time) to the nearest page, or to the next page in the drag's direction when the
+///   speed over the last tenth of a second passes <see cref="FlickSpeed"/>.
 /// - <see cref="PageChanged"/> is raised once each time the current page changes (when a snap
 ///   to another page starts, or by <see cref="GoTo"/>); <see cref="GoTo"/> jumps without animation.
 /// </summary>
 public sealed class PageScroller : UiBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IUiTicker
 {
+    private const float SpeedWindow = 0.1f;
+
     [Serialize] private RectTransform? content;
     [Serialize] private float snapDuration = 0.2f;
     [Serialize] private float flickSpeed = 1500f;
@@ -26,8 +29,9 @@ public sealed class PageScroller : UiBehaviour, IInitializePotentialDragHandler,
     private bool dragging;
     private float pointerStart;
     private float contentStart;
-    private float lastX;
-    private float speed;
+    private readonly Queue<(float Time, float X)> recent = new();
+    private (float Time, float X) latest;
+    private float clock;
     private bool snapping;
     private float snapFrom;
     private float snapTo;
@@ -79,14 +83,14 @@ public sealed class PageScroller : UiBehaviour, IInitializePotentialDragHandler,
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (content == null || !IsLiveAndActive || !RectTransform.TryScreenToLocal(eventData.Position, out var local)) return;
+        if (content == null || !IsLiveAndActive || !RectTransform.TryScreenToLocal(eventData.PressPosition, out var local)) return;
         snapping = false;
         dragging = true;
         dragStartPage = currentPage;
         pointerStart = local.X;
         contentStart = content.AnchoredPosition.X;
-        lastX = contentStart;
-        speed = 0f;
+        recent.Clear();
+        Record(contentStart);
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -108,6 +112,7 @@ public sealed class PageScroller : UiBehaviour, IInitializePotentialDragHandler,
         if (count == 0 || width <= 0) return;
         var x = content.AnchoredPosition.X;
         var target = (int)MathF.Round(-x / width);
+        var speed = ReleaseSpeed();
         if (MathF.Abs(speed) >= flickSpeed) target = dragStartPage + (speed < 0 ? 1 : -1);
         target = Math.Clamp(target, 0, count - 1);
         snapFrom = x;
@@ -121,11 +126,10 @@ public sealed class PageScroller : UiBehaviour, IInitializePotentialDragHandler,
     {
         if (content == null) return;
         PlacePages();
+        clock += deltaTime;
         if (dragging)
         {
-            var x = content.AnchoredPosition.X;
-            if (deltaTime > 0) speed += ((x - lastX) / deltaTime - speed) * Math.Min(1f, deltaTime * 10f);
-            lastX = x;
+            Record(content.AnchoredPosition.X);
             return;
         }
         if (snapping)
@@ -161,6 +165,21 @@ public sealed class PageScroller : UiBehaviour, IInitializePotentialDragHandler,
     {
         var width = Math.Max(1f, PageWidth);
         return (1f - 1f / (over * 0.55f / width + 1f)) * width;
+    }
+
+    /// <summary>Keeps the content's positions of the last tenth of a second, for the release speed.</summary>
+    private void Record(float x)
+    {
+        latest = (clock, x);
+        recent.Enqueue(latest);
+        while (recent.Count > 1 && recent.Peek().Time < clock - SpeedWindow) recent.Dequeue();
+    }
+
+    private float ReleaseSpeed()
+    {
+        if (recent.Count < 2) return 0f;
+        var (time, x) = recent.Peek();
+        return latest.Time > time ? (latest.X - x) / (latest.Time - time) : 0f;
     }
 
     private void ChangePage(int page)

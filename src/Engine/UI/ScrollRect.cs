@@ -8,7 +8,7 @@ namespace Kestrel.Engine.UI;
 /// rectangle unless <see cref="Viewport"/> is set) along the allowed axes.
 /// Rules:
 /// - The content is a child of the viewport; a content smaller than the viewport counts as the
-///   viewport's size, placed by its pivot.
+///   viewport's size, placed by its pivot. A drag follows the pointer from where it was pressed.
 /// - Elastic: pulled past an end it resists (the further, the harder) and springs back in about
 ///   <see cref="Elasticity"/> seconds. Clamped: it stops at the ends.
 /// - After a drag the content keeps the release velocity and slows by <see cref="DecelerationRate"/>
@@ -114,7 +114,7 @@ public sealed class ScrollRect : UiBehaviour, IInitializePotentialDragHandler, I
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (content == null || !IsLiveAndActive || !ViewRect.TryScreenToLocal(eventData.Position, out pointerStart)) return;
+        if (content == null || !IsLiveAndActive || !ViewRect.TryScreenToLocal(eventData.PressPosition, out pointerStart)) return;
         UpdateBounds();
         contentStart = content.AnchoredPosition;
         dragging = true;
