@@ -7,10 +7,11 @@ using EngineColor = Kestrel.Engine.Rendering.Color;
 namespace Kestrel.Desktop.Rendering.World;
 
 /// <summary>
-/// Draws one world pass into the current target: its clear (sky gradient or colour), then in
-/// Raylib's 3D mode with the pass's own view and projection (near and far planes included) the
-/// opaque items with their outlines, then the transparent items in the pass's order with depth
-/// writes off. Depth-only clears are treated as no clear (Raylib has no depth-only clear).
+/// Draws one world pass into the current target: its clear (sky gradient or colour, and the
+/// depth inside its viewport unless it clears nothing, so a camera drawn over another is not
+/// hidden by it), then in Raylib's 3D mode with the pass's own view and projection (near and far
+/// planes included) the opaque items with their outlines, then the transparent items in the
+/// pass's order with depth writes off.
 /// </summary>
 internal sealed class PassPainter(WorldShader shader, SolidPainter solids, BillboardPainter billboards, WorldTextPainter text)
 {
@@ -23,6 +24,7 @@ internal sealed class PassPainter(WorldShader shader, SolidPainter solids, Billb
         Clear(pass, clearRect);
         if (pass.Items.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
+        if (pass.ClearFlags != CameraClearFlags.Nothing) ClearDepth(glViewport);
         Rlgl.Viewport(glViewport.X, glViewport.Y, glViewport.Width, glViewport.Height);
         var projection = pass.Projection;
         Raylib.BeginMode3D(CameraFor(projection));
@@ -90,6 +92,17 @@ internal sealed class PassPainter(WorldShader shader, SolidPainter solids, Billb
                 Raylib.DrawRectangleRec(area, pass.BackgroundColor.WithAlpha(pass.BackgroundColor.A).ToRaylib());
                 break;
         }
+    }
+
+    /// <summary>Clears only depth, only inside the viewport: colour writes masked, the clear scissored.</summary>
+    private static void ClearDepth((int X, int Y, int Width, int Height) viewport)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
     }
 
     private void SetLight(WorldLighting lighting)
