@@ -43,6 +43,7 @@ public sealed class Label : Graphic, ILayoutSource
     private List<TextRun>? layoutRuns;
     private int layoutFontVersion = -1;
     private (List<TextRun>? Runs, float Size, float Spacing, int Font, float Width, float Height) measured;
+    private (List<TextRun>? Runs, float Size, float Spacing, int Font, float Width, float Height) wrappedHeight;
 
     public string Text
     {
@@ -228,8 +229,15 @@ public sealed class Label : Graphic, ILayoutSource
     private float PreferredHeightAt(float width)
     {
         if (horizontalOverflow == HorizontalWrapMode.Overflow) return Measure().Height;
+        var ui = Engine.Current.Ui;
+        var currentRuns = Runs;
+        var cached = wrappedHeight;
+        if (ReferenceEquals(cached.Runs, currentRuns) && cached.Size == fontSize && cached.Spacing == lineSpacing && cached.Font == ui.Fonts.Version && cached.Width == width)
+            return cached.Height;
         var settings = new TextLayoutSettings { FontSize = fontSize, Width = width, Height = float.MaxValue, LineSpacing = lineSpacing };
-        return Engine.Current.Ui.TextLayouter.Layout(Runs, settings).Height;
+        var height = ui.TextLayouter.Layout(currentRuns, settings).Height;
+        wrappedHeight = (currentRuns, fontSize, lineSpacing, ui.Fonts.Version, width, height);
+        return height;
     }
 
     private static (HorizontalAlignment, VerticalAlignment) Split(TextAnchor anchor)
