@@ -33,7 +33,7 @@ public sealed class Canvas : UiBehaviour
         set => overrideSorting = value;
     }
 
-    public bool IsRootCanvas => ParentCanvas is null;
+    public bool IsRootCanvas => ParentCanvas == null;
 
     /// <summary>The root canvas this one belongs to (itself when it is a root).</summary>
     public Canvas RootCanvas
@@ -41,7 +41,7 @@ public sealed class Canvas : UiBehaviour
         get
         {
             var canvas = this;
-            while (canvas.ParentCanvas is { } above) canvas = above;
+            for (var above = canvas.ParentCanvas; above != null; above = canvas.ParentCanvas) canvas = above;
             return canvas;
         }
     }
@@ -53,7 +53,8 @@ public sealed class Canvas : UiBehaviour
         {
             var root = RootCanvas;
             var screen = Engine.Current.Graphics.Screen;
-            return root.GetComponent<CanvasScaler>() is { } scaler ? scaler.ScaleFor(screen.Width, screen.Height) : 1f;
+            var scaler = root.GetComponent<CanvasScaler>();
+            return scaler != null ? scaler.ScaleFor(screen.Width, screen.Height) : 1f;
         }
     }
 
@@ -66,14 +67,15 @@ public sealed class Canvas : UiBehaviour
         get
         {
             var version = Engine.Current.Objects.HierarchyVersion;
-            if (rootCheckedAt == version && (parentCanvas is null || !parentCanvas.IsDestroyedOrPending)) return parentCanvas;
+            if (rootCheckedAt == version && (parentCanvas == null || !parentCanvas.IsDestroyedOrPending)) return parentCanvas;
             rootCheckedAt = version;
             parentCanvas = null;
-            for (var t = RectTransform.TransformUnchecked.Parent; t is not null; t = t.Parent)
+            for (var t = RectTransform.TransformUnchecked.Parent; t != null; t = t.Parent)
             {
-                if (RectTransform.Of(t)?.Canvas is { } canvas && !canvas.IsDestroyedOrPending)
+                var above = RectTransform.Of(t);
+                if (above != null && above.Canvas != null && !above.Canvas.IsDestroyedOrPending)
                 {
-                    parentCanvas = canvas;
+                    parentCanvas = above.Canvas;
                     break;
                 }
             }
@@ -101,7 +103,7 @@ public sealed class Canvas : UiBehaviour
         var scale = ScaleFactor;
         var transform = RectTransform.TransformUnchecked;
         var centre = new Vector3(screen.Width / 2f, screen.Height / 2f, 0f);
-        if (transform.Parent is null)
+        if (transform.Parent == null)
         {
             if (transform.LocalPosition != centre) transform.LocalPosition = centre;
             if (transform.LocalRotation != Quaternion.Identity) transform.LocalRotation = Quaternion.Identity;

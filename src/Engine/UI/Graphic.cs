@@ -33,7 +33,7 @@ public abstract class Graphic : UiBehaviour
     internal Selectable? TintSource { get; set; }
 
     /// <summary>The colour with the tint of the selectable's state.</summary>
-    protected Color TintedColor => TintSource is { } source && source.Alive() ? color * source.CurrentTint : color;
+    protected Color TintedColor => TintSource != null ? color * TintSource.CurrentTint : color;
 
     /// <summary>Adds this graphic's drawing to the frame, in its local units.</summary>
     protected internal abstract void Populate(UiDrawContext context);

@@ -156,7 +156,7 @@ public sealed class Label : Graphic, ILayoutSource
         var laid = LayoutIn(rect.Size);
         if (laid.Lines.Count == 0) return;
         var font = Engine.Current.Ui.Fonts.Default;
-        var tint = TintSource is { } source && source.Alive() ? source.CurrentTint : Color.White;
+        var tint = TintSource != null ? TintSource.CurrentTint : Color.White;
         if (effect == TextEffect.Shadow) DrawPieces(context, laid, font, rect, tint, effectDistance, shadow: true);
         DrawPieces(context, laid, font, rect, tint, Vector2.Zero, shadow: false);
     }

@@ -197,7 +197,7 @@ public sealed class PageScroller : UiBehaviour, IInitializePotentialDragHandler,
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var page = UiLayoutPass.ActiveRect(transform.GetChild(i));
-            if (page is not null) pages.Add(page);
+            if (page != null) pages.Add(page);
         }
     }
 

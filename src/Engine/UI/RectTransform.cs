@@ -195,7 +195,7 @@ public sealed class RectTransform : Component
         EnsureSynced();
     }
 
-    internal bool IsCanvasRoot => Canvas is { } canvas && canvas.IsRootCanvas;
+    internal bool IsCanvasRoot => Canvas != null && Canvas.IsRootCanvas;
 
     internal Transform TransformUnchecked => OwnerUnchecked!.TransformUnchecked;
 
@@ -205,8 +205,8 @@ public sealed class RectTransform : Component
         get
         {
             var parent = TransformUnchecked.Parent;
-            if (parent is null) return null;
-            if (parentRect is not null && ReferenceEquals(parentRect.OwnerUnchecked?.TransformUnchecked, parent) && !parentRect.IsDestroyed) return parentRect;
+            if (parent == null) return null;
+            if (parentRect != null && ReferenceEquals(parentRect.TransformUnchecked, parent)) return parentRect;
             parentRect = Of(parent);
             return parentRect;
         }
@@ -215,7 +215,7 @@ public sealed class RectTransform : Component
     internal static RectTransform? Of(Transform transform)
     {
         var owner = transform.OwnerUnchecked;
-        if (owner is null || owner.IsDestroyed) return null;
+        if (owner == null) return null;
         foreach (var component in owner.ComponentsUnchecked)
         {
             if (component is RectTransform rect && !rect.IsDestroyedOrPending) return rect;
@@ -229,7 +229,11 @@ public sealed class RectTransform : Component
         return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
-    internal Rect ParentRect() => ParentRectTransform is { } parent ? parent.Rect : default;
+    internal Rect ParentRect()
+    {
+        var parent = ParentRectTransform;
+        return parent != null ? parent.Rect : default;
+    }
 
     /// <summary>Brings the local position in line with the anchored position under a parent of <paramref name="parentRect"/>.</summary>
     internal void SyncWith(Rect parentRect)
@@ -260,7 +264,7 @@ public sealed class RectTransform : Component
             return Canvas.RootRect;
         }
         var parent = ParentRectTransform;
-        var parentArea = parent is null ? default : parent.SyncChain();
+        var parentArea = parent == null ? default : parent.SyncChain();
         SyncWith(parentArea);
         return ComputeRect(parentArea.Size);
     }

@@ -82,9 +82,10 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
     public bool IsInteractable()
     {
         if (!interactable || !IsLiveAndActive) return false;
-        for (var t = RectTransform.TransformUnchecked; t is not null; t = t.Parent)
+        for (var t = RectTransform.TransformUnchecked; t != null; t = t.Parent)
         {
-            var group = RectTransform.Of(t) is { } rect ? rect.Group : null;
+            var rect = RectTransform.Of(t);
+            var group = rect != null ? rect.Group : null;
             if (group == null || !group.IsLiveAndActive) continue;
             if (!group.Interactable) return false;
             if (group.IgnoreParentGroups) break;
@@ -150,7 +151,7 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
     /// <summary>Points the target graphic's tint at this selectable and sets the press scale.</summary>
     private void ShowState()
     {
-        if (IsDestroyed || OwnerUnchecked is null) return;
+        if (IsDestroyed || OwnerUnchecked == null) return;
         var target = TargetGraphic;
         if (!ReferenceEquals(target, boundGraphic))
         {

@@ -15,9 +15,10 @@ public abstract class UiBehaviour : Behaviour
     {
         get
         {
-            if (rectTransform is not null && !rectTransform.IsDestroyed) return rectTransform;
+            if (rectTransform != null) return rectTransform;
             var owner = GameObject;
-            rectTransform = RectTransform.Of(owner.Transform) ?? owner.AddComponent<RectTransform>();
+            var found = RectTransform.Of(owner.Transform);
+            rectTransform = found != null ? found : owner.AddComponent<RectTransform>();
             return rectTransform;
         }
     }
@@ -30,7 +31,7 @@ public abstract class UiBehaviour : Behaviour
 
     protected internal sealed override void OnDetachedFromLiveObject()
     {
-        if (rectTransform is not null) Detach(rectTransform);
+        if (rectTransform != null) Detach(rectTransform);
         Engine.CurrentOrNull?.Ui.MarkLayoutDirty();
     }
 
@@ -42,6 +43,9 @@ public abstract class UiBehaviour : Behaviour
 
     /// <summary>Active and enabled, on a live object (not being destroyed).</summary>
     internal bool IsLiveAndActive => IsActiveAndEnabled && !IsDestroyedOrPending;
+
+    /// <summary>The part is there, active and enabled.</summary>
+    internal static bool Working(UiBehaviour? part) => part != null && part.IsLiveAndActive;
 
     internal virtual void Attach(RectTransform rect) { }
 

@@ -31,7 +31,8 @@ internal sealed class UiDrawBuilder
             var (alpha, clip) = StartState(root);
             walking = canvas;
             var area = root.IsCanvasRoot ? canvas.RootRect : root.Rect;
-            var parentPath = root.TransformUnchecked.Parent is { } parent ? parent.Path : null;
+            var parent = root.TransformUnchecked.Parent;
+            var parentPath = parent != null ? parent.Path : null;
             if (clip is { } inherited) list.Add(new ScreenCommand { Kind = ScreenCommandKind.PushClip, Rect = inherited, Source = parentPath ?? "" });
             Draw(root, area, Matrix4x4.Identity, false, alpha, clip, parentPath);
             if (clip is not null) list.Add(new ScreenCommand { Kind = ScreenCommandKind.PopClip, Source = parentPath ?? "" });
@@ -43,15 +44,16 @@ internal sealed class UiDrawBuilder
     {
         var owner = node.OwnerUnchecked!;
         if (!owner.ActiveInHierarchy || owner.IsDestroyedOrPending) return;
-        if (node.Canvas is { } canvas && !ReferenceEquals(canvas, walking) && canvas.IsLiveAndActive && canvas.DrawsOnItsOwn) return;
+        var canvas = node.Canvas;
+        if (canvas != null && !ReferenceEquals(canvas, walking) && canvas.IsLiveAndActive && canvas.DrawsOnItsOwn) return;
 
         var world = UiGeometry.WorldOf(node, parentWorld, custom, out var childCustom);
-        if (node.Group is { IsLiveAndActive: true } group) alpha = (group.IgnoreParentGroups ? 1f : alpha) * group.Alpha;
+        if (UiBehaviour.Working(node.Group)) alpha = (node.Group!.IgnoreParentGroups ? 1f : alpha) * node.Group.Alpha;
         var path = node.PathUnder(parentPath);
-        var mask = node.Mask is { IsLiveAndActive: true } ? node.Mask : null;
+        var mask = UiBehaviour.Working(node.Mask) ? node.Mask : null;
 
         var graphic = node.Graphic;
-        if (graphic is not null && graphic.IsLiveAndActive && alpha > 0f && (mask is null || mask.ShowMaskGraphic))
+        if (graphic != null && graphic.IsLiveAndActive && alpha > 0f && (mask == null || mask.ShowMaskGraphic))
         {
             var bounds = UiGeometry.Bounds(world, area);
             if (clip is not { } limit || limit.Overlaps(bounds) || graphic is ModalBlocker)
@@ -62,7 +64,7 @@ internal sealed class UiDrawBuilder
             }
         }
 
-        if (mask is not null)
+        if (mask != null)
         {
             var bounds = UiGeometry.Bounds(world, area);
             clip = clip is { } outer ? outer.Intersect(bounds) : bounds;
@@ -73,10 +75,10 @@ internal sealed class UiDrawBuilder
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = UiLayoutPass.ActiveRect(transform.GetChild(i));
-            if (child is not null) Draw(child, child.ComputeRect(area.Size), world, childCustom, alpha, clip, path);
+            if (child != null) Draw(child, child.ComputeRect(area.Size), world, childCustom, alpha, clip, path);
         }
 
-        if (mask is not null) list.Add(new ScreenCommand { Kind = ScreenCommandKind.PopClip, Source = path });
+        if (mask != null) list.Add(new ScreenCommand { Kind = ScreenCommandKind.PopClip, Source = path });
     }
 
     /// <summary>The alpha and clip that the groups and masks above a nested canvas hand down to it.</summary>
@@ -85,16 +87,16 @@ internal sealed class UiDrawBuilder
         var alpha = 1f;
         ScreenRect? clip = null;
         var ignoreGroups = false;
-        for (var t = root.TransformUnchecked.Parent; t is not null; t = t.Parent)
+        for (var t = root.TransformUnchecked.Parent; t != null; t = t.Parent)
         {
             var above = RectTransform.Of(t);
-            if (above is null) continue;
-            if (!ignoreGroups && above.Group is { IsLiveAndActive: true } group)
+            if (above == null) continue;
+            if (!ignoreGroups && UiBehaviour.Working(above.Group))
             {
-                alpha *= group.Alpha;
-                ignoreGroups = group.IgnoreParentGroups;
+                alpha *= above.Group!.Alpha;
+                ignoreGroups = above.Group.IgnoreParentGroups;
             }
-            if (above.Mask is { IsLiveAndActive: true })
+            if (UiBehaviour.Working(above.Mask))
             {
                 var bounds = above.ScreenRect;
                 clip = clip is { } inner ? inner.Intersect(bounds) : bounds;

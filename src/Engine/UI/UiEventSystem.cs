@@ -129,14 +129,14 @@ public sealed class UiEventSystem
         }
 
         var common = current == null ? null : CommonAncestor(current.Transform, target.Transform);
-        for (var t = current == null ? null : current.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent)
+        for (var t = current == null ? null : current.Transform; t != null && !ReferenceEquals(t, common); t = t.Parent)
         {
             var item = t.GameObject;
             if (item.ActiveInHierarchy) Execute<IPointerExitHandler>(item, static (h, e) => h.OnPointerExit(e));
             hovered.Remove(item);
         }
         pointer.PointerEnter = target;
-        for (var t = target.Transform; t is not null && !ReferenceEquals(t, common); t = t.Parent)
+        for (var t = target.Transform; t != null && !ReferenceEquals(t, common); t = t.Parent)
         {
             var item = t.GameObject;
             Execute<IPointerEnterHandler>(item, static (h, e) => h.OnPointerEnter(e));
@@ -146,7 +146,7 @@ public sealed class UiEventSystem
 
     private static Transform? CommonAncestor(Transform a, Transform b)
     {
-        for (var t = a; t is not null; t = t.Parent)
+        for (var t = a; t != null; t = t.Parent)
         {
             if (b.IsChildOf(t)) return t;
         }
@@ -163,7 +163,7 @@ public sealed class UiEventSystem
 
     private static GameObject? HandlerAbove<T>(GameObject start) where T : class
     {
-        for (var t = start.TransformUnchecked; t is not null; t = t.Parent)
+        for (var t = start.TransformUnchecked; t != null; t = t.Parent)
         {
             var item = t.OwnerUnchecked!;
             if (item.ActiveInHierarchy && HasHandler<T>(item)) return item;

@@ -57,9 +57,9 @@ internal sealed class UiLayoutPass
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = ActiveRect(transform.GetChild(i));
-            if (child is not null) Gather(child, child.ComputeRect(area.Size), axis);
+            if (child != null) Gather(child, child.ComputeRect(area.Size), axis);
         }
-        if (Active(node.LayoutGroup))
+        if (UiBehaviour.Working(node.LayoutGroup))
         {
             var children = LayoutChildren(node);
             node.LayoutGroup!.CalculateLayoutInput(axis, children, area);
@@ -72,13 +72,13 @@ internal sealed class UiLayoutPass
 
     private void Apply(RectTransform node, Rect area, System.Numerics.Vector2 parentSize, int axis)
     {
-        if (Active(node.Fitter) && !node.IsCanvasRoot && node.Fitter!.FitFor(axis) is var fit and not FitMode.Unconstrained)
+        if (UiBehaviour.Working(node.Fitter) && !node.IsCanvasRoot && node.Fitter!.FitFor(axis) is var fit and not FitMode.Unconstrained)
         {
             var sizes = axis == 0 ? node.LayoutX : node.LayoutY;
             node.SetSizeAlongAxis(axis, parentSize, fit == FitMode.MinSize ? sizes.Min : sizes.Preferred);
             area = node.ComputeRect(parentSize);
         }
-        if (Active(node.LayoutGroup))
+        if (UiBehaviour.Working(node.LayoutGroup))
         {
             var children = LayoutChildren(node);
             node.LayoutGroup!.SetLayout(axis, children, area);
@@ -88,7 +88,7 @@ internal sealed class UiLayoutPass
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = ActiveRect(transform.GetChild(i));
-            if (child is not null) Apply(child, child.ComputeRect(area.Size), area.Size, axis);
+            if (child != null) Apply(child, child.ComputeRect(area.Size), area.Size, axis);
         }
     }
 
@@ -98,7 +98,7 @@ internal sealed class UiLayoutPass
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = ActiveRect(transform.GetChild(i));
-            if (child is null) continue;
+            if (child == null) continue;
             child.SyncWith(area);
             SyncChildren(child, child.ComputeRect(area.Size));
         }
@@ -138,7 +138,7 @@ internal sealed class UiLayoutPass
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = ActiveRect(transform.GetChild(i));
-            if (child is null || (Active(child.LayoutElement) && child.LayoutElement!.IgnoreLayout)) continue;
+            if (child == null || (UiBehaviour.Working(child.LayoutElement) && child.LayoutElement!.IgnoreLayout)) continue;
             list.Add(child);
         }
         return list;
@@ -150,12 +150,10 @@ internal sealed class UiLayoutPass
         spareLists.Push(list);
     }
 
-    private static bool Active(UiBehaviour? part) => part is not null && part.IsLiveAndActive;
-
     internal static RectTransform? ActiveRect(Transform transform)
     {
         var owner = transform.OwnerUnchecked;
-        if (owner is null || !owner.ActiveInHierarchy || owner.IsDestroyedOrPending) return null;
+        if (owner == null || !owner.ActiveInHierarchy || owner.IsDestroyedOrPending) return null;
         return RectTransform.Of(transform);
     }
 }

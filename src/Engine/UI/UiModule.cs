@@ -98,7 +98,8 @@ public sealed class UiModule : IEngineModule
     public GameObject? HitAt(Vector2 screenPoint)
     {
         LayoutPass.Run(force: false);
-        return Raycaster.Raycast(screenPoint).Graphic is { } graphic ? graphic.GameObject : null;
+        var graphic = Raycaster.Raycast(screenPoint).Graphic;
+        return graphic == null ? null : graphic.GameObject;
     }
 
     /// <summary>Every UI object that would take the pointer at a screen point, topmost first.</summary>
@@ -114,7 +115,8 @@ public sealed class UiModule : IEngineModule
     public ScreenRect? ScreenRectOf(GameObject target)
     {
         LayoutPass.Run(force: false);
-        return RectTransform.Of(target.Transform) is { } rect ? rect.ScreenRect : null;
+        var rect = RectTransform.Of(target.Transform);
+        return rect == null ? null : rect.ScreenRect;
     }
 
     /// <summary>The labels drawn in the last render, in draw order.</summary>

@@ -23,7 +23,7 @@ internal sealed class UiRaycaster
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var hit = Walk(canvases[i], point, null);
-            if (hit is not null) return (hit, canvases[i]);
+            if (hit != null) return (hit, canvases[i]);
         }
         return (null, null);
     }
@@ -47,24 +47,25 @@ internal sealed class UiRaycaster
     {
         var owner = node.OwnerUnchecked!;
         if (!owner.ActiveInHierarchy || owner.IsDestroyedOrPending) return null;
-        if (node.Canvas is { } canvas && !ReferenceEquals(canvas, walking) && canvas.IsLiveAndActive && canvas.DrawsOnItsOwn) return null;
+        var canvas = node.Canvas;
+        if (canvas != null && !ReferenceEquals(canvas, walking) && canvas.IsLiveAndActive && canvas.DrawsOnItsOwn) return null;
 
         var world = UiGeometry.WorldOf(node, parentWorld, custom, out var childCustom);
-        if (node.Group is { IsLiveAndActive: true } group) blocks = (group.IgnoreParentGroups || blocks) && group.BlocksRaycasts;
+        if (UiBehaviour.Working(node.Group)) blocks = (node.Group!.IgnoreParentGroups || blocks) && node.Group.BlocksRaycasts;
         var local = UiGeometry.ToLocal(world, point);
-        if (node.Mask is { IsLiveAndActive: true } && (local is not { } inside || !area.Contains(inside))) return null;
+        if (UiBehaviour.Working(node.Mask) && (local is not { } inside || !area.Contains(inside))) return null;
 
         var transform = node.TransformUnchecked;
         for (var i = transform.ChildCount - 1; i >= 0; i--)
         {
             var child = UiLayoutPass.ActiveRect(transform.GetChild(i));
-            if (child is null) continue;
+            if (child == null) continue;
             var hit = Hit(child, child.ComputeRect(area.Size), world, childCustom, blocks, point, all);
-            if (hit is not null && all is null) return hit;
+            if (hit != null && all is null) return hit;
         }
 
         var graphic = node.Graphic;
-        if (!blocks || graphic is null || !graphic.RaycastTarget || !graphic.IsLiveAndActive || local is not { } at || !graphic.IsRaycastHit(at, area)) return null;
+        if (!blocks || graphic == null || !graphic.RaycastTarget || !graphic.IsLiveAndActive || local is not { } at || !graphic.IsRaycastHit(at, area)) return null;
         all?.Add(owner);
         return graphic;
     }
@@ -74,16 +75,16 @@ internal sealed class UiRaycaster
     {
         blocks = true;
         var ignoreGroups = false;
-        for (var t = root.TransformUnchecked.Parent; t is not null; t = t.Parent)
+        for (var t = root.TransformUnchecked.Parent; t != null; t = t.Parent)
         {
             var above = RectTransform.Of(t);
-            if (above is null) continue;
-            if (!ignoreGroups && above.Group is { IsLiveAndActive: true } group)
+            if (above == null) continue;
+            if (!ignoreGroups && UiBehaviour.Working(above.Group))
             {
-                blocks &= group.BlocksRaycasts;
-                ignoreGroups = group.IgnoreParentGroups;
+                blocks &= above.Group!.BlocksRaycasts;
+                ignoreGroups = above.Group.IgnoreParentGroups;
             }
-            if (above.Mask is { IsLiveAndActive: true } && !above.ScreenRect.Contains(point)) return false;
+            if (UiBehaviour.Working(above.Mask) && !above.ScreenRect.Contains(point)) return false;
         }
         return true;
     }

@@ -75,6 +75,30 @@ public sealed class ImageAndDrawListTests
     }
 
     [Fact]
+    public void A_nested_canvas_that_overrides_sorting_draws_and_is_hit_by_its_own_order_and_keeps_its_parents_alpha()
+    {
+        using var host = UiScene.Host();
+        var lobby = UiScene.Canvas("Lobby", 0);
+        lobby.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var badge = UiScene.Element("Badge", lobby, new Vector2(200, 200)).GameObject.AddComponent<Canvas>();
+        badge.OverrideSorting = true;
+        badge.SortingOrder = 200;
+        var dot = UiScene.Panel("Dot", badge, new Vector2(100, 100));
+        var inline = UiScene.Element("Inline", lobby, new Vector2(200, 200)).GameObject.AddComponent<Canvas>();
+        UiScene.Panel("Plain", inline, new Vector2(300, 300));
+        var popup = UiScene.Canvas("Popup", 100);
+        UiScene.Panel("Window", popup, new Vector2(600, 600));
+        host.Frame();
+
+        var sources = host.Engine.Graphics.DrawList.Screen.Select(c => c.Source);
+        Assert.Equal(["Lobby/Inline/Plain", "Popup/Window", "Lobby/Badge/Dot"], sources);
+        Assert.Equal("Dot", host.Engine.Ui.HitAt(new Vector2(540, 960))!.Name);
+        Assert.Equal(0.5f, Assert.Single(host.Engine.Ui.CommandsOf(dot.GameObject)).Color.A);
+        Assert.False(badge.IsRootCanvas);
+        Assert.Same(lobby, badge.RootCanvas);
+    }
+
+    [Fact]
     public void Group_alphas_multiply_down_the_branch_unless_a_group_ignores_its_parents()
     {
         using var host = UiScene.Host();

@@ -81,6 +81,23 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_layout_element_outranks_what_the_label_would_ask_for()
+    {
+        using var host = UiScene.Host();
+        var canvas = UiScene.Canvas("Canvas");
+        var row = UiScene.Element("Row", canvas, new Vector2(1000, 100));
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildForceExpandWidth = false;
+        var free = UiScene.Label("Free", row, new Vector2(10, 10), "Reward");
+        var fixedWidth = UiScene.Label("Fixed", row, new Vector2(10, 10), "Reward");
+        fixedWidth.GameObject.AddComponent<LayoutElement>().PreferredWidth = 333;
+        host.Frame();
+
+        Assert.Equal(free.PreferredWidth, free.RectTransform.Rect.Width, 3);
+        Assert.Equal(333f, fixedWidth.RectTransform.Rect.Width);
+    }
+
+    [Fact]
     public void A_grid_fills_rows_of_a_fixed_column_count_from_the_top_left()
     {
         using var host = UiScene.Host();
