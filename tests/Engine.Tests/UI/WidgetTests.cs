@@ -68,4 +68,36 @@ public sealed class WidgetTests
         slider.Value = float.NaN;
         Assert.Equal(0f, slider.Value);
     }
+
+    [Fact]
+    public void A_button_copied_from_a_template_keeps_its_look_and_layout_and_starts_without_listeners()
+    {
+        using var host = UiScene.Host();
+        var template = new List<string>();
+        host.Engine.Templates.Register("Popup/Confirm", () =>
+        {
+            var root = new GameObject("Confirm").AddComponent<RectTransform>();
+            root.StretchToParent();
+            var button = UiScene.Button("Ok", root, new Vector2(300, 120), new Vector2(0, -200), template);
+            ((Image)button.TargetGraphic!).Color = Color.Green;
+            button.Colors = button.Colors with { Pressed = Color.Red };
+            UiScene.Label("Text", button, new Vector2(300, 120), "OK");
+            return root.GameObject;
+        });
+        var canvas = UiScene.Canvas("Canvas");
+
+        var copy = Kestrel.Engine.Core.EngineObject.Instantiate(host.Engine.Templates.Load("Popup/Confirm")!, canvas.Transform);
+        var ok = copy.Transform.Find("Ok")!.GetComponent<Button>()!;
+        var clicks = new List<string>();
+        ok.OnClick.AddListener(() => clicks.Add("ok"));
+        host.Frame();
+
+        Assert.Equal(new ScreenRect(390, 700, 300, 120), ok.RectTransform.ScreenRect);
+        Assert.Same(ok.GetComponent<Image>(), ok.TargetGraphic);
+        Assert.Equal(Color.Red, ok.Colors.Pressed);
+        Assert.Equal(["OK"], host.Engine.Ui.VisibleTexts);
+        host.Click("Canvas/Confirm(Clone)/Ok/Text");
+        Assert.Equal(["ok"], clicks);
+        Assert.Empty(template);
+    }
 }
