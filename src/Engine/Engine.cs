@@ -4,6 +4,7 @@ using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Input;
+using Kestrel.Engine.Physics2D;
 using Kestrel.Engine.Physics3D;
 using Kestrel.Engine.Randomness;
 using Kestrel.Engine.Rendering;
@@ -72,6 +73,8 @@ public sealed class Engine : IDisposable
         AddModule(new WorldPointerModule(this));
         AddModule(new ParticleModule(this));
         AddModule(new WorldRenderModule(this));
+        Physics2D = new PhysicsWorld2D(this);
+        AddModule(Physics2D);
 
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Dispatcher);
@@ -121,6 +124,9 @@ public sealed class Engine : IDisposable
     public UiModule Ui { get; }
 
     public GraphicsState Graphics { get; } = new();
+
+    /// <summary>The 2D bodies, colliders, joints and queries, stepped in each physics step.</summary>
+    public PhysicsWorld2D Physics2D { get; }
 
     /// <summary>The 3D colliders and ray queries.</summary>
     public PhysicsWorld3D Physics3D { get; } = new();
