@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kestrel.Engine.Animation;
 using Kestrel.Engine.Content;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
@@ -68,9 +69,12 @@ public sealed class Engine : IDisposable
         // First of all modules: UI pointer events precede the world's, UI drawing precedes the back end.
         Ui = new UiModule(this);
         AddModule(Ui);
-        // World picking (after the UI by its order), particles, and the world draw list, which is
-        // built before painters and back ends add to the frame.
+        // World picking (after the UI by its order), animation (before the particles by its order,
+        // so effects follow the pose), particles, and the world draw list, which is built before
+        // painters and back ends add to the frame.
         AddModule(new WorldPointerModule(this));
+        Animation = new AnimationModule(this);
+        AddModule(Animation);
         AddModule(new ParticleModule(this));
         AddModule(new WorldRenderModule(this));
         Physics2D = new PhysicsWorld2D(this);
@@ -119,6 +123,9 @@ public sealed class Engine : IDisposable
     public Scheduler Scheduler { get; }
 
     public TweenManager Tweens { get; }
+
+    /// <summary>The animators, evaluated in the animation phase.</summary>
+    public AnimationModule Animation { get; }
 
     /// <summary>Canvases, layout, pointer events and drawing of the UI.</summary>
     public UiModule Ui { get; }
