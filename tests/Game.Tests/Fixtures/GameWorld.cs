@@ -2,6 +2,7 @@ namespace Kestrel.Game.Tests.Fixtures;
 
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Hosting;
+using Kestrel.Engine.Rendering;
 using Kestrel.Engine.Scenes;
 using Kestrel.Engine.Storage;
 using Kestrel.Engine.Timing;
@@ -81,11 +82,11 @@ internal sealed class GameWorld : IDisposable
         new GameObject("Prefabs").AddComponent<PrefabStorage>();
         var ui = new GameObject("Ui");
         var controller = ui.AddComponent<UiController>();
-        controller.uiTop = new GameObject("Top", ui.Transform).AddComponent<UiTop>();
+        BareScreens(controller);
         var game = new GameObject("Game");
         var manager = game.AddComponent<GameManager>();
         manager.uiController = controller;
-        manager.mainCamera = new GameObject("Camera").AddComponent<CameraController>();
+        manager.mainCamera = CameraRig();
         manager.lvlTransition = new GameObject("Transition").AddComponent<LevelTransition>();
         manager.TimeManager = game.AddComponent<TimeManager>();
         manager.loadSceneManager = game.AddComponent<LoadSceneManager>();
@@ -95,6 +96,27 @@ internal sealed class GameWorld : IDisposable
         manager.castleSceneIndex = Castle;
         manager.levelConstraint = new LevelConstraint { startIndexes = [FirstLevel] };
         configure?.Invoke(manager);
+    }
+
+    /// <summary>Every screen and object the screen controller is wired to, as a bare component or object under it.</summary>
+    private static void BareScreens(UiController controller)
+    {
+        var parent = controller.Transform;
+        foreach (var field in typeof(UiController).GetFields())
+        {
+            if (field.FieldType == typeof(GameObject)) field.SetValue(controller, new GameObject(field.Name, parent));
+            else if (field.FieldType == typeof(GameObject[])) field.SetValue(controller, Enumerable.Range(0, 4).Select(i => new GameObject($"{field.Name}{i}", parent)).ToArray());
+            else if (typeof(Component).IsAssignableFrom(field.FieldType)) field.SetValue(controller, new GameObject(field.Name, parent).AddComponent(field.FieldType));
+        }
+    }
+
+    private static CameraController CameraRig()
+    {
+        var rig = new GameObject("CameraRig").AddComponent<CameraController>();
+        rig.camera = new GameObject("TowerCamera", rig.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        rig.camera_Nut = new GameObject("ScrewCamera", rig.Transform) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        rig.camera_Nut.Orthographic = true;
+        return rig;
     }
 
     private void BuildLevel(int buildIndex)

@@ -2,7 +2,9 @@ namespace Kestrel.Game.Core.Util;
 
 using System.Numerics;
 using Kestrel.Engine.Core;
+using Kestrel.Engine;
 using Kestrel.Engine.Randomness;
+using Kestrel.Engine.Rendering;
 using Kestrel.Engine.Scenes;
 
 /// <summary>Vector, list and scene helpers shared across the game. Random draws use the engine's generator.</summary>
@@ -24,6 +26,21 @@ public static class KestrelExtensions
 
     /// <summary>A ground-plane vector lifted to 3D: (x, 0, y).</summary>
     public static Vector3 ToVectorXZ(this Vector2 v) => new(v.X, 0f, v.Y);
+
+    /// <summary>A point drawn uniformly in the box, axis by axis.</summary>
+    public static Vector3 RandomPoint(Bounds box) => new(
+        Rand.Range(box.Center.X - box.Extents.X, box.Center.X + box.Extents.X),
+        Rand.Range(box.Center.Y - box.Extents.Y, box.Center.Y + box.Extents.Y),
+        Rand.Range(box.Center.Z - box.Extents.Z, box.Center.Z + box.Extents.Z));
+
+    /// <summary>The mouse pointer, or else the first finger, is over a screen element (so a press there is not the world's).</summary>
+    public static bool IsPointerOverUIObject()
+    {
+        var engine = Engine.Current;
+        if (engine.Ui.IsPointerOverUi) return true;
+        var input = engine.Input;
+        return input.TouchCount > 0 && engine.Ui.HitAt(input.GetTouch(0).Position) != null;
+    }
 
     /// <summary>The ground-plane direction (cos a, 0, sin a) of an angle in degrees.</summary>
     public static Vector3 GetVectorFromAngle(float degrees)
