@@ -7,7 +7,16 @@ public static class KestrelAdManager
 {
     private static readonly List<bool> bannerRequests = [];
 
-    static KestrelAdManager() => StaticResets.Register(bannerRequests.Clear);
+    static KestrelAdManager() => StaticResets.Register(static () =>
+    {
+        bannerRequests.Clear();
+        InitCount = 0;
+    });
+
+    /// <summary>How often the start-up sequence started the ads.</summary>
+    public static int InitCount { get; private set; }
+
+    public static void Init() => InitCount++;
 
     /// <summary>The banner requests so far (true for the collapsible banner).</summary>
     public static IReadOnlyList<bool> BannerRequests => bannerRequests;

@@ -6,6 +6,8 @@ using Kestrel.Game.Ads;
 using Kestrel.Game.Analytics;
 using Kestrel.Game.Core.Flow;
 using Kestrel.Game.Core.Profile;
+using Kestrel.Game.Tests.Fixtures;
+using Kestrel.Platform;
 
 public sealed class StaticStateTests
 {
@@ -17,6 +19,7 @@ public sealed class StaticStateTests
             new GameObject("Events").AddComponent<EventBroker>();
             new GameObject("Data").AddComponent<PlayerDataManager>();
             Statistic.SetField("Time", 42);
+            ReadyAnalytics.Install();
             new Profile().AddGold(10, "test");
             KestrelAdManager.LoadBannerAds(true);
             Helper.IsPauseGame = true;
@@ -25,7 +28,8 @@ public sealed class StaticStateTests
         using var second = new HeadlessHost();
 
         Assert.Equal(0, Statistic.GetField("Time"));
-        Assert.Empty(Analytics.Calls);
+        Assert.Null(PlatformServices.CurrentOrNull);
+        Assert.Null(GameService.Instance);
         Assert.Empty(KestrelAdManager.BannerRequests);
         Assert.False(Helper.IsPauseGame);
         Assert.Null(EventBroker.Instance);

@@ -1,0 +1,11 @@
+namespace Kestrel.Game.Analytics.Lib.Params;
+
+public enum AdsActionType
+{
+    Unknown = 0,
+    ButtonClicked = 1,
+    Completed = 2,
+    ShowStart = 3,
+    RewardReceived = 4,
+    AdImpression = 5,
+}

@@ -1,0 +1,43 @@
+using Kestrel.Platform.AnalyticsSdk;
+using Kestrel.Platform.AttributionSdk;
+using Kestrel.Platform.ConsentSdk;
+using Kestrel.Platform.Device;
+using Kestrel.Platform.EventsLog;
+using Kestrel.Platform.EventsSdk;
+using Kestrel.Platform.Notifications;
+using Kestrel.Platform.RemoteConfigSdk;
+using Kestrel.Platform.Settings;
+
+namespace Kestrel.Platform;
+
+/// <summary>
+/// The stand-ins the game runs on at the desktop, over the engine's data folder, content folder,
+/// store, calendar and log: analytics, attribution and events calls go to the events file;
+/// remote configuration comes from the configuration files; consent is asked once through the
+/// game's dialog; notifications are kept in the store; ids are kept for the install.
+/// </summary>
+public static class DesktopPlatform
+{
+    public static PlatformServices Create(Engine.Engine engine)
+    {
+        var log = engine.Log;
+        var dataFolder = engine.Options.DataFolder;
+        var settings = ServiceSettingsFile.Load(engine.Assets.ContentRoot, dataFolder, log);
+        long Frame() => engine.Time.FrameCount;
+        var events = string.IsNullOrEmpty(dataFolder) ? EventsFile.None(log, Frame) : EventsFile.Open(dataFolder, log, Frame);
+        var ids = new InstallIdentities(dataFolder, log);
+        var http = new HttpClient { Timeout = TimeSpan.FromSeconds(Math.Max(1, settings.HttpTimeoutSeconds)) };
+        return new PlatformServices(events, http)
+        {
+            Attribution = new DesktopAttributionSdk(events, ids, log),
+            Analytics = new DesktopAnalyticsSdk(events, ids),
+            RemoteConfig = new DesktopRemoteConfigSdk(new RemoteConfigFiles(engine.Assets.ContentRoot, dataFolder, log), engine.WallClock),
+            Events = new DesktopEventsSdk(events),
+            Consent = new DesktopConsentSdk(engine.Store),
+            Notifications = new DesktopNotifications(engine.Store, () => engine.WallClock.LocalNow, log),
+            Device = new DesktopDeviceInfo(ids),
+            Settings = settings,
+            Http = http,
+        };
+    }
+}

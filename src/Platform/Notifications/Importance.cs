@@ -1,0 +1,9 @@
+namespace Kestrel.Platform.Notifications;
+
+public enum Importance
+{
+    None = 0,
+    Low = 2,
+    Default = 3,
+    High = 4,
+}

@@ -1,0 +1,8 @@
+namespace Kestrel.Platform.RemoteConfigSdk;
+
+public enum LastFetchStatus
+{
+    Pending,
+    Success,
+    Failure,
+}
