@@ -1,4 +1,5 @@
 using Kestrel.Content.Rendering;
+using Kestrel.Content.ScrewPuzzle;
 using Kestrel.Content.Scenes;
 
 namespace Kestrel.Content;
@@ -15,5 +16,7 @@ public static class GameContent
         engine.AddModule(new ScreenPainterModule(engine));
         TestPatternScene.Register(engine.Scenes.Registry);
         WorldShowcaseScene.Register(engine.Scenes.Registry);
+        ScrewContent.Install(engine);
+        ScrewPreviewScene.Register(engine);
     }
 }

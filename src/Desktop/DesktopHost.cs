@@ -57,7 +57,8 @@ public sealed class DesktopHost
         var renderer = new RaylibRenderer(engine, window, fonts) { DrawWorld = world.DrawScreenPasses };
         engine.AddModule(renderer);
 
-        engine.Scenes.LoadSceneAsync(TestPatternScene.BuildIndex);
+        if (launch.Scene is { } scene) engine.Scenes.LoadSceneAsync(scene);
+        else engine.Scenes.LoadSceneAsync(TestPatternScene.BuildIndex);
         RunLoop(host, window, renderer);
         engine.Quit();
         return launch.ScreenshotPath is null || renderer.Screenshot.Succeeded == true ? 0 : 1;

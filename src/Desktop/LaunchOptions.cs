@@ -12,8 +12,9 @@ public sealed record LaunchOptions
     public const int DefaultScreenshotFrames = 30;
 
     public const string Usage = """
-        Usage: kestrel [--frames N] [--screenshot PATH]
+        Usage: kestrel [--frames N] [--screenshot PATH] [--scene NAME]
           --frames N         run N frames, then exit
+          --scene NAME       start with the scene of that name in the build list (for instance ScrewPreview)
           --screenshot PATH  save the last frame as a PNG at PATH, then exit (after 30 frames unless --frames is given)
           --help             show this text
         """;
@@ -22,6 +23,9 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The build-list scene to start with instead of the default one.</summary>
+    public string? Scene { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -41,6 +45,9 @@ public sealed record LaunchOptions
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = ValueAfter(args, ref i) };
+                    break;
+                case "--scene":
+                    options = options with { Scene = ValueAfter(args, ref i) };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

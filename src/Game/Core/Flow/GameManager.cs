@@ -317,6 +317,9 @@ public sealed class GameManager : Script
         gameResumed.Raise();
     }
 
+    /// <summary>The screw stage loader registers its levels itself, and forgets the manager while the next one loads.</summary>
+    public void SetCurrentLevelManager(LevelManager? levelManager) => currentLevelManager = levelManager;
+
     /// <summary>The level may end again.</summary>
     public void Revive()
     {

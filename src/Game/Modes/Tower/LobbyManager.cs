@@ -13,6 +13,9 @@ public class LobbyManager : LevelManager
 
     public TowerType TowerType { get; set; }
 
+    /// <summary>The screw puzzle played inside this level has been solved.</summary>
+    public bool IsCompleteScrewPuzzle { get; set; }
+
     protected override void Awake()
     {
         base.Awake();
