@@ -16,6 +16,7 @@ public static class GameContent
         engine.AddModule(new ScreenPainterModule(engine));
         TestPatternScene.Register(engine.Scenes.Registry);
         WorldShowcaseScene.Register(engine.Scenes.Registry);
+        GalleryScene.Register(engine.Scenes.Registry);
         ScrewContent.Install(engine);
         ScrewPreviewScene.Register(engine);
     }
