@@ -79,6 +79,8 @@ public sealed class Engine : IDisposable
         AddModule(new WorldRenderModule(this));
         Physics2D = new PhysicsWorld2D(this);
         AddModule(Physics2D);
+        // The 3D step follows the 2D one in each fixed step.
+        AddModule(new PhysicsStepModule(this));
 
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Dispatcher);

@@ -17,6 +17,21 @@ public sealed class BoxCollider : Collider
 
     public override Bounds Bounds => Bounds.Transformed(Center, size / 2f, Transform.WorldMatrix);
 
+    internal override WorldShape Shape()
+    {
+        var world = Transform.WorldMatrix;
+        var x = new Vector3(world.M11, world.M12, world.M13);
+        var y = new Vector3(world.M21, world.M22, world.M23);
+        var z = new Vector3(world.M31, world.M32, world.M33);
+        var half = size / 2f;
+        return WorldShape.Box(
+            Vector3.Transform(Center, world),
+            Normalized(x, Vector3.UnitX), Normalized(y, Vector3.UnitY), Normalized(z, Vector3.UnitZ),
+            new Vector3(half.X * x.Length(), half.Y * y.Length(), half.Z * z.Length()));
+    }
+
+    private static Vector3 Normalized(Vector3 axis, Vector3 fallback) => axis.LengthSquared() > 1e-20f ? Vector3.Normalize(axis) : fallback;
+
     internal override bool Intersect(Ray ray, out float distance, out Vector3 normal)
     {
         distance = 0;

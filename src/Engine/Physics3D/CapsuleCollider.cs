@@ -37,14 +37,14 @@ public sealed class CapsuleCollider : Collider
     {
         get
         {
-            var (a, b, r) = WorldShape();
+            var (a, b, r) = WorldSegment();
             return Bounds.FromMinMax(Vector3.Min(a, b) - new Vector3(r), Vector3.Max(a, b) + new Vector3(r));
         }
     }
 
     internal override bool Intersect(Ray ray, out float distance, out Vector3 normal)
     {
-        var (a, b, r) = WorldShape();
+        var (a, b, r) = WorldSegment();
         normal = default;
         if (!Geometry3D.RayCapsule(ray, a, b, r, out distance)) return false;
         var point = ray.GetPoint(distance);
@@ -52,8 +52,14 @@ public sealed class CapsuleCollider : Collider
         return true;
     }
 
+    internal override WorldShape Shape()
+    {
+        var (a, b, r) = WorldSegment();
+        return WorldShape.Capsule(a, b, r);
+    }
+
     /// <summary>The ends of the inner segment and the radius, in world space.</summary>
-    private (Vector3 A, Vector3 B, float Radius) WorldShape()
+    private (Vector3 A, Vector3 B, float Radius) WorldSegment()
     {
         var scale = Transform.LossyScale;
         var (axis, along, across) = direction switch

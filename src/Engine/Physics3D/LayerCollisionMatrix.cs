@@ -1,8 +1,8 @@
 namespace Kestrel.Engine.Physics3D;
 
 /// <summary>
-/// Which pairs of the 32 layers collide (all of them by default). Kept symmetric. Rays do not
-/// read it (they use a layer mask); rigid bodies will.
+/// Which pairs of the 32 layers collide (all of them by default). Kept symmetric. Contacts and
+/// triggers read it; rays do not (they use a layer mask).
 /// </summary>
 public sealed class LayerCollisionMatrix
 {
@@ -22,6 +22,8 @@ public sealed class LayerCollisionMatrix
         Check(layer2);
         return (rows[layer1] & (1u << layer2)) == 0;
     }
+
+    internal bool Collides(int layer1, int layer2) => (rows[layer1] & (1u << layer2)) != 0;
 
     private void Set(int row, int column, bool collide)
     {

@@ -1,23 +1,47 @@
+using System.Numerics;
 using Kestrel.Engine.Rendering;
 
 namespace Kestrel.Engine.Physics3D;
 
 /// <summary>
-/// The live 3D colliders (in creation order) and the queries over them.
-/// Rules: rays see enabled colliders on objects active in hierarchy whose layer is in the mask,
-/// triggers included; all hits come sorted by distance, nearest first (ties in creation order);
-/// a ray starting inside a collider does not hit it.
+/// The live 3D colliders, rigid bodies and joints (each in creation order), the queries over
+/// them and the physics step.
+/// Rules:
+/// - Rays see enabled colliders on objects active in hierarchy whose layer is in the mask,
+///   triggers included; all hits come sorted by distance, nearest first (ties in creation
+///   order); a ray starting inside a collider does not hit it.
+/// - A step reads the poses of kinematic bodies and of bodies whose transform code moved, moves
+///   the simulated bodies (see <see cref="RigidbodySolver"/>), writes their poses back (parents
+///   before children), then finds trigger entries; these are dispatched after the step.
 /// </summary>
 public sealed class PhysicsWorld3D
 {
     private readonly List<Collider> colliders = [];
+    private readonly List<Rigidbody> bodies = [];
+    private readonly List<CharacterJoint> joints = [];
     private readonly List<RaycastHit> hits = [];
+    private readonly RigidbodySolver solver = new();
+    private readonly TriggerTracker triggers = new();
+    private readonly Dictionary<Rigidbody, List<(Collider Collider, WorldShape Shape)>> shapesByBody = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<List<(Collider, WorldShape)>> spareShapeLists = [];
+    private readonly List<WorldShape> massShapes = [];
+    private readonly List<Obstacle> obstacles = [];
+    private readonly List<SimulatedBody> simulated = [];
+    private readonly List<JointLink> links = [];
 
     internal PhysicsWorld3D() { }
 
     public IReadOnlyList<Collider> Colliders => colliders;
 
+    public IReadOnlyList<Rigidbody> Bodies => bodies;
+
     public LayerCollisionMatrix LayerCollisions { get; } = new();
+
+    /// <summary>Acceleration of every body that uses gravity, in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    /// <summary>Bumped when bodies come or go, so colliders look up their body again.</summary>
+    internal int BodyVersion { get; private set; }
 
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask)
     {
@@ -60,6 +84,230 @@ public sealed class PhysicsWorld3D
     internal void Add(Collider collider) => colliders.Add(collider);
 
     internal void Remove(Collider collider) => colliders.Remove(collider);
+
+    internal void Add(Rigidbody body)
+    {
+        bodies.Add(body);
+        BodyVersion++;
+    }
+
+    internal void Remove(Rigidbody body)
+    {
+        bodies.Remove(body);
+        body.InWorld = false;
+        BodyVersion++;
+    }
+
+    internal void Add(CharacterJoint joint) => joints.Add(joint);
+
+    internal void Remove(CharacterJoint joint) => joints.Remove(joint);
+
+    /// <summary>A collider that takes part in contacts and triggers now.</summary>
+    internal static bool Takes(Collider collider) => collider.IsActiveAndEnabled && !collider.IsDestroyedOrPending;
+
+    /// <summary>Brings one body up to date with its transform and colliders (before a push between steps).</summary>
+    internal void Refresh(Rigidbody body)
+    {
+        if (!body.InWorld) return;
+        massShapes.Clear();
+        foreach (var collider in colliders)
+        {
+            if (Takes(collider) && ReferenceEquals(collider.AttachedRigidbody, body)) massShapes.Add(collider.Shape());
+        }
+        Sync(body, massShapes);
+    }
+
+    /// <summary>One physics step of <paramref name="deltaTime"/> seconds; trigger entries wait for <see cref="DispatchTriggers"/>.</summary>
+    internal void Simulate(float deltaTime)
+    {
+        GatherShapes();
+        PrepareBodies(deltaTime);
+        PrepareJoints();
+        solver.Step(simulated, obstacles, links, Gravity, deltaTime, LayerCollisions);
+        WriteBack();
+        ReleaseShapes();
+        triggers.Detect(colliders, LayerCollisions);
+    }
+
+    internal void DispatchTriggers(Engine engine) => triggers.Dispatch(engine);
+
+    private void GatherShapes()
+    {
+        obstacles.Clear();
+        foreach (var collider in colliders)
+        {
+            if (!Takes(collider)) continue;
+            var body = collider.AttachedRigidbody;
+            var shape = collider.Shape();
+            if (body != null && body.InWorld)
+            {
+                if (!shapesByBody.TryGetValue(body, out var list))
+                {
+                    list = spareShapeLists.Count > 0 ? spareShapeLists.Pop() : [];
+                    shapesByBody[body] = list;
+                }
+                list.Add((collider, shape));
+            }
+            else if (!collider.IsTrigger)
+            {
+                obstacles.Add(ObstacleOf(collider, shape));
+            }
+        }
+    }
+
+    private void PrepareBodies(float deltaTime)
+    {
+        simulated.Clear();
+        foreach (var body in bodies)
+        {
+            if (!body.InWorld || body.IsDestroyedOrPending) continue;
+            shapesByBody.TryGetValue(body, out var owned);
+            massShapes.Clear();
+            if (owned is not null)
+            {
+                foreach (var (_, shape) in owned) massShapes.Add(shape);
+            }
+            Sync(body, massShapes);
+            if (body.IsKinematic)
+            {
+                if (owned is null) continue;
+                foreach (var (collider, shape) in owned)
+                {
+                    if (!collider.IsTrigger) obstacles.Add(ObstacleOf(collider, shape));
+                }
+                continue;
+            }
+            var item = new SimulatedBody(body);
+            if (owned is not null) AddProbes(item, owned);
+            simulated.Add(item);
+        }
+        foreach (var item in simulated) FindNearby(item, deltaTime);
+    }
+
+    /// <summary>Takes the pose from the transform when it is the truth (kinematic, moved by code, new) and the mass terms from the colliders.</summary>
+    private static void Sync(Rigidbody body, List<WorldShape> shapes)
+    {
+        var transform = body.Transform;
+        var pivot = transform.Position;
+        var rotation = transform.Rotation;
+        var fromTransform = body.IsKinematic || body.NeedsSync || transform.Version != body.WrittenVersion;
+        if (!fromTransform)
+        {
+            rotation = body.Rotation;
+            pivot = body.Position - Vector3.Transform(body.CentreOffset, rotation);
+        }
+        MassProperties.Apply(body, pivot, rotation, shapes);
+        body.Rotation = rotation;
+        body.Position = pivot + Vector3.Transform(body.CentreOffset, rotation);
+        if (!fromTransform) return;
+        body.NeedsSync = false;
+        body.WrittenVersion = transform.Version;
+    }
+
+    private static void AddProbes(SimulatedBody item, List<(Collider Collider, WorldShape Shape)> owned)
+    {
+        var body = item.Body;
+        var toBody = Quaternion.Conjugate(body.Rotation);
+        foreach (var (collider, shape) in owned)
+        {
+            if (collider.IsTrigger) continue;
+            var layer = collider.OwnerUnchecked!.Layer;
+            void Probe(Vector3 point, float radius) =>
+                item.Probes.Add(new ContactProbe(Vector3.Transform(point - body.Position, toBody), radius, layer, collider.Friction, collider.Bounciness));
+            switch (shape.Kind)
+            {
+                case ShapeKind.Sphere:
+                    Probe(shape.Centre, shape.Radius);
+                    break;
+                case ShapeKind.Capsule:
+                    Probe(shape.A, shape.Radius);
+                    Probe(shape.B, shape.Radius);
+                    Probe(shape.Centre, shape.Radius);
+                    break;
+                default:
+                    for (var corner = 0; corner < 8; corner++)
+                    {
+                        var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1) * shape.HalfSize;
+                        Probe(shape.Centre + shape.AxisX * sign.X + shape.AxisY * sign.Y + shape.AxisZ * sign.Z, 0f);
+                    }
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The obstacles within reach of the body during this step.</summary>
+    private void FindNearby(SimulatedBody item, float deltaTime)
+    {
+        item.Nearby.Clear();
+        if (item.Probes.Count == 0) return;
+        var body = item.Body;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        var extent = 0f;
+        foreach (var probe in item.Probes)
+        {
+            var point = body.Position + Vector3.Transform(probe.Offset, body.Rotation);
+            min = Vector3.Min(min, point - new Vector3(probe.Radius));
+            max = Vector3.Max(max, point + new Vector3(probe.Radius));
+            extent = MathF.Max(extent, probe.Offset.Length() + probe.Radius);
+        }
+        var speed = body.Velocity.Length() + Gravity.Length() * deltaTime + MathF.Min(body.AngularVelocity.Length(), RigidbodySolver.MaxAngularSpeed) * extent;
+        var reach = new Vector3(speed * deltaTime + 0.05f);
+        var area = WorldShape.Box((min + max) / 2f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, (max - min) / 2f + reach);
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            if (area.BoundsOverlap(obstacles[i].Shape)) item.Nearby.Add(i);
+        }
+    }
+
+    private void PrepareJoints()
+    {
+        links.Clear();
+        foreach (var joint in joints)
+        {
+            if (joint.IsDestroyedOrPending || !joint.OwnerUnchecked!.ActiveInHierarchy) continue;
+            var own = joint.Body;
+            if (own == null || !own.InWorld) continue;
+            var other = joint.ConnectedBody;
+            if (other != null && !other.InWorld) continue;
+            var (ownPoint, otherPoint) = joint.WorldAnchors();
+            var ownOffset = Vector3.Transform(ownPoint - own.Position, Quaternion.Conjugate(own.Rotation));
+            var otherOffset = other != null ? Vector3.Transform(otherPoint - other.Position, Quaternion.Conjugate(other.Rotation)) : Vector3.Zero;
+            links.Add(new JointLink(own, ownOffset, other, otherOffset, otherPoint));
+        }
+    }
+
+    /// <summary>Writes the simulated poses into the transforms, parents before children, so that a child's write is the last word on it.</summary>
+    private void WriteBack()
+    {
+        simulated.Sort(static (a, b) => Depth(a.Body.Transform).CompareTo(Depth(b.Body.Transform)));
+        foreach (var item in simulated)
+        {
+            var body = item.Body;
+            body.Transform.SetPositionAndRotation(body.Position - Vector3.Transform(body.CentreOffset, body.Rotation), body.Rotation);
+        }
+        foreach (var item in simulated) item.Body.WrittenVersion = item.Body.Transform.Version;
+    }
+
+    private void ReleaseShapes()
+    {
+        foreach (var list in shapesByBody.Values)
+        {
+            list.Clear();
+            spareShapeLists.Push(list);
+        }
+        shapesByBody.Clear();
+    }
+
+    private static int Depth(Core.Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent) depth++;
+        return depth;
+    }
+
+    private static Obstacle ObstacleOf(Collider collider, WorldShape shape) =>
+        new(shape, collider, collider.OwnerUnchecked!.Layer, collider.Friction, collider.Bounciness);
 
     private static bool Eligible(Collider collider, int layerMask)
     {

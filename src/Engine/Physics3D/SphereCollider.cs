@@ -19,21 +19,27 @@ public sealed class SphereCollider : Collider
     {
         get
         {
-            var (centre, r) = WorldShape();
+            var (centre, r) = WorldBall();
             return new Bounds(centre, new Vector3(r));
         }
     }
 
     internal override bool Intersect(Ray ray, out float distance, out Vector3 normal)
     {
-        var (centre, r) = WorldShape();
+        var (centre, r) = WorldBall();
         normal = default;
         if (!Geometry3D.RaySphere(ray, centre, r, out distance)) return false;
         normal = Vector3.Normalize(ray.GetPoint(distance) - centre);
         return true;
     }
 
-    private (Vector3 Centre, float Radius) WorldShape()
+    internal override WorldShape Shape()
+    {
+        var (centre, r) = WorldBall();
+        return WorldShape.Sphere(centre, r);
+    }
+
+    private (Vector3 Centre, float Radius) WorldBall()
     {
         var scale = Transform.LossyScale;
         return (Transform.TransformPoint(Center), radius * MaxAbs(MaxAbs(scale.X, scale.Y), scale.Z));

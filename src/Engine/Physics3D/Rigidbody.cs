@@ -1,0 +1,190 @@
+using System.Numerics;
+using Kestrel.Engine.Core;
+
+namespace Kestrel.Engine.Physics3D;
+
+/// <summary>
+/// Makes its object move under gravity, pushes and contacts, simulated at each physics step
+/// (0.02 s of scaled time, so nothing moves at time scale 0).
+/// Rules:
+/// - The body moves with its colliders (those on its object and below without a body of their
+///   own); mass is spread over them by volume, which also gives the centre of mass and inertia.
+/// - A kinematic body follows its transform and is not simulated; turning kinematic off keeps
+///   the pose with zero velocity unless a push follows.
+/// - Code that moves the transform of a simulated body teleports it (the velocity stays).
+/// - Impulse and VelocityChange act at once; Force and Acceleration over the next step.
+/// - Frozen axes are world axes: no movement along a frozen position axis, no turning about a
+///   frozen rotation axis.
+/// - A body on an inactive object leaves the world; when it comes back it starts at rest.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    [Serialize] private float mass = 1f;
+    [Serialize] private float drag;
+    [Serialize] private float angularDrag = 0.05f;
+    [Serialize] private bool useGravity = true;
+    [Serialize] private bool isKinematic;
+    [Serialize] private RigidbodyConstraints constraints;
+
+    public float Mass
+    {
+        get => mass;
+        set => mass = MathF.Max(1e-7f, float.IsFinite(value) ? value : 1f);
+    }
+
+    /// <summary>Air resistance: the share of velocity lost per second (0 keeps it all).</summary>
+    public float Drag
+    {
+        get => drag;
+        set => drag = MathF.Max(0f, value);
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set => angularDrag = MathF.Max(0f, value);
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set => useGravity = value;
+    }
+
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value) return;
+            isKinematic = value;
+            Velocity = Vector3.Zero;
+            AngularVelocity = Vector3.Zero;
+            NeedsSync = true;
+        }
+    }
+
+    public RigidbodyConstraints Constraints
+    {
+        get => constraints;
+        set => constraints = value;
+    }
+
+    /// <summary>World velocity in units per second.</summary>
+    public Vector3 Velocity { get; set; }
+
+    /// <summary>World angular velocity in radians per second, about the centre of mass.</summary>
+    public Vector3 AngularVelocity { get; set; }
+
+    /// <summary>The centre of mass in world space, where the object stands now.</summary>
+    public Vector3 WorldCenterOfMass
+    {
+        get
+        {
+            Engine.Current.Physics3D.Refresh(this);
+            return Position;
+        }
+    }
+
+    /// <summary>Pushes the body through its centre of mass (no turning).</summary>
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!CanBePushed(force)) return;
+        Engine.Current.Physics3D.Refresh(this);
+        Push(force, Position, mode);
+    }
+
+    /// <summary>Pushes the body at a world point; off the centre of mass it also turns.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        if (!CanBePushed(force)) return;
+        Engine.Current.Physics3D.Refresh(this);
+        Push(force, position, mode);
+    }
+
+    // ---- simulation state (world space, read and written by the solver) ----------------------
+
+    /// <summary>Centre of mass.</summary>
+    internal Vector3 Position;
+    internal Quaternion Rotation = Quaternion.Identity;
+    internal Vector3 PreviousPosition;
+    internal Quaternion PreviousRotation = Quaternion.Identity;
+
+    /// <summary>From the transform's origin to the centre of mass, in the body's turned frame (world units).</summary>
+    internal Vector3 CentreOffset;
+    internal float InverseMass = 1f;
+
+    /// <summary>Inverse principal inertia about the centre of mass, in the body's frame.</summary>
+    internal Vector3 InverseInertia = Vector3.One;
+    internal Vector3 PendingForce;
+    internal Vector3 PendingTorque;
+    internal bool NeedsSync = true;
+    internal int WrittenVersion = -1;
+    internal bool Touching;
+    internal bool TouchedInSubstep;
+    internal bool Corrected;
+    internal int RestSteps;
+    internal bool InWorld;
+
+    internal bool IsSimulated => InWorld && !isKinematic;
+
+    internal Vector3 LinearMask => new(
+        (constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0 : 1,
+        (constraints & RigidbodyConstraints.FreezePositionY) != 0 ? 0 : 1,
+        (constraints & RigidbodyConstraints.FreezePositionZ) != 0 ? 0 : 1);
+
+    internal Vector3 AngularMask => new(
+        (constraints & RigidbodyConstraints.FreezeRotationX) != 0 ? 0 : 1,
+        (constraints & RigidbodyConstraints.FreezeRotationY) != 0 ? 0 : 1,
+        (constraints & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0 : 1);
+
+    /// <summary>The inverse world inertia applied to <paramref name="value"/>, with frozen rotation axes left out.</summary>
+    internal Vector3 ApplyInverseInertia(Vector3 value)
+    {
+        var mask = AngularMask;
+        var local = Vector3.Transform(value * mask, Quaternion.Conjugate(Rotation)) * InverseInertia;
+        return Vector3.Transform(local, Rotation) * mask;
+    }
+
+    /// <summary>How hard the body is to move along <paramref name="direction"/> when pushed at <paramref name="offset"/> from its centre of mass.</summary>
+    internal float InverseMassAlong(Vector3 offset, Vector3 direction)
+    {
+        var linear = direction * LinearMask;
+        var turn = Vector3.Cross(offset, direction);
+        return InverseMass * Vector3.Dot(linear, linear) + Vector3.Dot(turn, ApplyInverseInertia(turn));
+    }
+
+    internal protected override void OnAttachedToLiveObject() => Engine.Current.Physics3D.Add(this);
+
+    internal protected override void OnDetachedFromLiveObject() => Engine.Current.Physics3D.Remove(this);
+
+    internal protected override void OnActivityChanged(bool active)
+    {
+        InWorld = active;
+        if (!active) return;
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
+        NeedsSync = true;
+    }
+
+    private bool CanBePushed(Vector3 force) => !isKinematic && InWorld && !IsDestroyedOrPending && float.IsFinite(force.X + force.Y + force.Z);
+
+    private void Push(Vector3 force, Vector3 point, ForceMode mode)
+    {
+        var offset = point - Position;
+        switch (mode)
+        {
+            case ForceMode.Impulse:
+            case ForceMode.VelocityChange:
+                var impulse = mode == ForceMode.VelocityChange ? force * mass : force;
+                Velocity += impulse * InverseMass * LinearMask;
+                AngularVelocity += ApplyInverseInertia(Vector3.Cross(offset, impulse));
+                break;
+            default:
+                var push = mode == ForceMode.Acceleration ? force * mass : force;
+                PendingForce += push;
+                PendingTorque += Vector3.Cross(offset, push);
+                break;
+        }
+    }
+}

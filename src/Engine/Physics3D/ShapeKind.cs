@@ -1,0 +1,8 @@
+namespace Kestrel.Engine.Physics3D;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Capsule,
+    Box,
+}
