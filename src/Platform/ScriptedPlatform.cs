@@ -1,3 +1,4 @@
+using Kestrel.Engine.Storage;
 using Kestrel.Platform.AnalyticsSdk;
 using Kestrel.Platform.AttributionSdk;
 using Kestrel.Platform.ConsentSdk;
@@ -37,14 +38,15 @@ public sealed class ScriptedPlatform
     /// <summary>The HTTP client handed to the game (short timeout, so a hanging test server fails fast).</summary>
     public HttpClient Http { get; set; } = new() { Timeout = TimeSpan.FromSeconds(5) };
 
-    public ScriptedPlatform()
+    /// <param name="notificationStore">Where the notifications are kept (share one across two hosts to play two starts).</param>
+    public ScriptedPlatform(IKeyValueStore? notificationStore = null)
     {
         Attribution = new ScriptedAttributionSdk(Journal);
         Analytics = new ScriptedAnalyticsSdk(Journal);
         RemoteConfig = new ScriptedRemoteConfigSdk(Journal);
         Events = new ScriptedEventsSdk(Journal);
         Consent = new ScriptedConsentSdk(Journal);
-        Notifications = new ScriptedNotifications(Journal);
+        Notifications = new ScriptedNotifications(Journal, notificationStore);
     }
 
     /// <summary>Installs these stand-ins for the running host (call after the host has started).</summary>

@@ -5,22 +5,23 @@ using System.Net.Sockets;
 using System.Text;
 
 /// <summary>
-/// An HTTP server on 127.0.0.1 and a free port: each path answers with a status and a body, or
-/// breaks the connection; every request's path is kept in arrival order.
+/// A small HTTP server on 127.0.0.1 and a free port: each path answers with a status and a body
+/// (404 when unknown), or has its connection cut before any answer; every request's path is kept
+/// in arrival order.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly Dictionary<string, (int Status, string Body)> routes = new(StringComparer.Ordinal);
     private readonly HashSet<string> broken = new(StringComparer.Ordinal);
     private readonly List<string> requests = [];
+    private readonly CancellationTokenSource stop = new();
 
     public LoopbackServer()
     {
-        Port = FreePort();
-        Address = $"http://127.0.0.1:{Port}";
-        listener.Prefixes.Add(Address + "/");
         listener.Start();
+        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        Address = $"http://127.0.0.1:{Port}";
         _ = Task.Run(Serve);
     }
 
@@ -34,7 +35,17 @@ internal sealed class LoopbackServer : IDisposable
     }
 
     /// <summary>An address where nothing listens.</summary>
-    public static string ClosedAddress => $"http://127.0.0.1:{FreePort()}";
+    public static string ClosedAddress
+    {
+        get
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            return $"http://127.0.0.1:{port}";
+        }
+    }
 
     public LoopbackServer Answer(string path, int status, string body = "")
     {
@@ -51,51 +62,64 @@ internal sealed class LoopbackServer : IDisposable
 
     public void Dispose()
     {
+        stop.Cancel();
         listener.Stop();
-        listener.Close();
     }
 
     private async Task Serve()
     {
-        while (listener.IsListening)
+        while (!stop.IsCancellationRequested)
         {
-            HttpListenerContext context;
+            TcpClient client;
             try
             {
-                context = await listener.GetContextAsync();
+                client = await listener.AcceptTcpClientAsync(stop.Token);
             }
-            catch (Exception exception) when (exception is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            catch (Exception exception) when (exception is OperationCanceledException or SocketException or ObjectDisposedException)
             {
                 return;
             }
-            var path = context.Request.Url!.AbsolutePath;
-            lock (requests) requests.Add(path);
-            (int Status, string Body) route;
-            bool isBroken;
-            lock (routes)
-            {
-                isBroken = broken.Contains(path);
-                route = routes.TryGetValue(path, out var found) ? found : (404, "");
-            }
-            if (isBroken)
-            {
-                context.Response.Abort();
-                continue;
-            }
-            var bytes = Encoding.UTF8.GetBytes(route.Body);
-            context.Response.StatusCode = route.Status;
-            context.Response.ContentLength64 = bytes.Length;
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
+            _ = Task.Run(() => Answer(client));
         }
     }
 
-    private static int FreePort()
+    private async Task Answer(TcpClient client)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        using (client)
+        {
+            var stream = client.GetStream();
+            var path = await ReadPath(stream);
+            if (path is null) return;
+            lock (requests) requests.Add(path);
+            (int Status, string Body) route;
+            lock (routes)
+            {
+                if (broken.Contains(path))
+                {
+                    client.Client.LingerState = new LingerOption(true, 0);
+                    return;
+                }
+                route = routes.TryGetValue(path, out var found) ? found : (404, "");
+            }
+            var body = Encoding.UTF8.GetBytes(route.Body);
+            var head = $"HTTP/1.1 {route.Status} {(HttpStatusCode)route.Status}\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+            await stream.WriteAsync(body);
+        }
+    }
+
+    private static async Task<string?> ReadPath(NetworkStream stream)
+    {
+        var buffer = new byte[8192];
+        var text = new StringBuilder();
+        while (!text.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        {
+            var read = await stream.ReadAsync(buffer);
+            if (read == 0) return null;
+            text.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+        var target = text.ToString().Split(' ', 3)[1];
+        var query = target.IndexOf('?');
+        return query < 0 ? target : target[..query];
     }
 }
