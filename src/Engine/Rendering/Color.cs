@@ -3,6 +3,8 @@ namespace Kestrel.Engine.Rendering;
 /// <summary>
 /// A colour with float channels nominally in 0..1. Values outside the range are kept as given
 /// (game code sometimes tweens alpha towards 255) and clamped when converted for drawing.
+/// It prints as its four channels (the record's own printing would follow <see cref="Clamped"/>,
+/// itself a colour, without end).
 /// </summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
@@ -51,6 +53,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         var c = Clamped;
         return (ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
     }
+
+    public override string ToString() =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Color({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})");
 
     private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 
