@@ -1,6 +1,7 @@
 using Kestrel.Content.Rendering;
 using Kestrel.Content.ScrewPuzzle;
 using Kestrel.Content.Scenes;
+using Kestrel.Content.Templates;
 
 namespace Kestrel.Content;
 
@@ -15,6 +16,8 @@ public static class GameContent
     {
         engine.AddModule(new ScreenPainterModule(engine));
         TestPatternScene.Register(engine.Scenes.Registry);
+        BuildList.Register(engine.Scenes.Registry);
+        GameTemplates.Register(engine.Templates);
         WorldShowcaseScene.Register(engine.Scenes.Registry);
         GalleryScene.Register(engine.Scenes.Registry);
         ScrewContent.Install(engine);

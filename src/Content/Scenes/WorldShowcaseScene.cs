@@ -13,8 +13,6 @@ namespace Kestrel.Content.Scenes;
 /// </summary>
 public static class WorldShowcaseScene
 {
-    public const int BuildIndex = 50;
-
     public const string Name = "WorldShowcase";
 
     private static readonly Color Stone = Color.FromBytes(214, 178, 132);
@@ -26,7 +24,8 @@ public static class WorldShowcaseScene
     private static readonly Color Danger = Color.FromBytes(255, 24, 0);
     private static readonly Color Gold = Color.FromBytes(255, 196, 0);
 
-    public static void Register(SceneRegistry registry) => registry.Set(BuildIndex, Name, Build);
+    /// <summary>An addressed scene, outside the build list, whose end the game counts its levels up to.</summary>
+    public static void Register(SceneRegistry registry) => registry.AddAddressed(Name, Build);
 
     private static void Build(Scene scene)
     {
