@@ -54,10 +54,11 @@ public sealed class DesktopHost
         var fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, GameFont.FilePath), GameFont.CodePoints(), engine.Log);
         var world = new RaylibWorldRenderer(engine, fonts);
         engine.AddModule(world);
-        var renderer = new RaylibRenderer(engine, window, fonts) { DrawWorld = world.DrawScreenPasses };
+        var renderer = new RaylibRenderer(engine, window, fonts, world);
         engine.AddModule(renderer);
 
-        if (launch.Scene is { } scene) engine.Scenes.LoadSceneAsync(scene);
+        if (launch.Gallery) engine.Scenes.LoadSceneAsync(GalleryScene.BuildIndex);
+        else if (launch.Scene is { } scene) engine.Scenes.LoadSceneAsync(scene);
         else engine.Scenes.LoadSceneAsync(TestPatternScene.BuildIndex);
         RunLoop(host, window, renderer);
         engine.Quit();

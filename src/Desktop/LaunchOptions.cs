@@ -12,10 +12,11 @@ public sealed record LaunchOptions
     public const int DefaultScreenshotFrames = 30;
 
     public const string Usage = """
-        Usage: kestrel [--frames N] [--screenshot PATH] [--scene NAME]
+        Usage: kestrel [--frames N] [--screenshot PATH] [--scene NAME] [--gallery]
           --frames N         run N frames, then exit
           --scene NAME       start with the scene of that name in the build list (for instance ScrewPreview)
           --screenshot PATH  save the last frame as a PNG at PATH, then exit (after 30 frames unless --frames is given)
+          --gallery          show the drawing kit's gallery instead of the game
           --help             show this text
         """;
 
@@ -26,6 +27,9 @@ public sealed record LaunchOptions
 
     /// <summary>The build-list scene to start with instead of the default one.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Open the gallery of the drawing kit instead of the game.</summary>
+    public bool Gallery { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -48,6 +52,9 @@ public sealed record LaunchOptions
                     break;
                 case "--scene":
                     options = options with { Scene = ValueAfter(args, ref i) };
+                    break;
+                case "--gallery":
+                    options = options with { Gallery = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

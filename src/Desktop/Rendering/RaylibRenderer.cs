@@ -18,15 +18,19 @@ public sealed class RaylibRenderer : IEngineModule
     private readonly GameWindow window;
     private readonly FontSet fonts;
     private readonly TextPainter text;
+    private readonly TexturePainter textures;
     private readonly ClipStack clips = new();
     private readonly HashSet<string> reportedUnmatchedPops = [];
 
-    public RaylibRenderer(Engine.Engine engine, GameWindow window, FontSet fonts)
+    /// <param name="world">The world renderer whose render textures screens may show (null: none).</param>
+    public RaylibRenderer(Engine.Engine engine, GameWindow window, FontSet fonts, World.RaylibWorldRenderer? world = null)
     {
         this.engine = engine;
         this.window = window;
         this.fonts = fonts;
         text = new TextPainter(fonts);
+        textures = new TexturePainter(world);
+        if (world is not null) DrawWorld = world.DrawScreenPasses;
     }
 
     public ScreenshotCapture Screenshot { get; } = new();
@@ -103,7 +107,7 @@ public sealed class RaylibRenderer : IEngineModule
             case ScreenCommandKind.RectOutline: ShapePainter.Outline(command, space); break;
             case ScreenCommandKind.VerticalGradient: ShapePainter.VerticalGradient(command, space); break;
             case ScreenCommandKind.Text: text.Draw(command, space); break;
-            case ScreenCommandKind.Texture: ShapePainter.TexturePlaceholder(command, space); break;
+            case ScreenCommandKind.Texture: textures.Draw(command, space); break;
         }
     }
 

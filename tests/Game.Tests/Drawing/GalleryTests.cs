@@ -19,7 +19,8 @@ public sealed class GalleryTests
         var drawList = host.Engine.Graphics.DrawList;
         var screen = new ScreenRect(0, 0, drawList.ScreenWidth, drawList.ScreenHeight);
         var problems = new List<string>();
-        foreach (var exhibit in GalleryLayout.Exhibits.DistinctBy(e => e.Path))
+        // The figures of the world strip are checked with the render texture below.
+        foreach (var exhibit in GalleryLayout.Exhibits.Where(e => !e.Path.StartsWith(GalleryFigures.WorldRoot + "/", StringComparison.Ordinal)).DistinctBy(e => e.Path))
         {
             var found = host.Find(exhibit.Path);
             if (found == null || !found.ActiveInHierarchy)

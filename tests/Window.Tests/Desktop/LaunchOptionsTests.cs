@@ -22,6 +22,17 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--gallery", true)]
+    [InlineData("--gallery --frames 3 --screenshot out.png", true)]
+    [InlineData("--frames 3", false)]
+    public void TheGallerySwitchStandsOnItsOwn(string commandLine, bool gallery)
+    {
+        var options = LaunchOptions.Parse(Split(commandLine));
+
+        Assert.Equal(gallery, options.Gallery);
+    }
+
+    [Theory]
     [InlineData("--frames", "needs a value")]
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--frames ten", "at least 1")]

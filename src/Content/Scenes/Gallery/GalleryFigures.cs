@@ -15,7 +15,8 @@ public static class GalleryFigures
 {
     public const string WorldRoot = "FigureStrip";
 
-    private const string Path = GalleryLayout.Root + "/Figures/View";
+    /// <summary>The image showing the figures' render texture.</summary>
+    public const string ViewPath = GalleryLayout.Root + "/Figures/View";
 
     private static readonly Vector2 ViewSize = new(1000, 330);
 
@@ -27,8 +28,9 @@ public static class GalleryFigures
 
     public static IEnumerable<GalleryExhibit> Exhibits =>
     [
-        new(Path, Palette.HeroBlue, "hero"), new(Path, Palette.EnemyRed, "enemy"), new(Path, Palette.BossPurple, "boss"),
-        new(Path, Palette.PrincessPink, "princess"), new(Path, Palette.Grass, "lawn"),
+        new(ViewPath, Palette.Grass, "lawn", Shaded: true),
+        new(WorldRoot + "/Hero", Palette.HeroBlue, "hero", Shaded: true), new(WorldRoot + "/Enemy", Palette.EnemyRed, "enemy", Shaded: true),
+        new(WorldRoot + "/Boss", Palette.BossPurple, "boss", Shaded: true), new(WorldRoot + "/Princess", Palette.PrincessPink, "princess", Shaded: true),
     ];
 
     /// <summary>The paths of the figures' roots in the world.</summary>
