@@ -13,7 +13,11 @@ public class AdManager : Script
     /// <summary>How many app-open ads were asked for.</summary>
     public int AppOpenRequests { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
 
     public void ShowAOA() => AppOpenRequests++;
 }

@@ -15,7 +15,11 @@ public class NativeAdsMananger : Script
 
     public bool isInitAds;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
 
     public void Init() { }
 

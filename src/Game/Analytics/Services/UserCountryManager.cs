@@ -6,11 +6,12 @@ using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Json;
 using Kestrel.Engine.Routines;
 using Kestrel.Platform;
+using Kestrel.Platform.Http;
 
 /// <summary>
 /// Asks the configured geolocation service for the player's country ("/json.gp") and reports
 /// whether it is exactly "RU". Every failure (network, server, unreadable reply) reports false.
-/// The listener is called once, only when one is attached.
+/// The listener is called once, only when one is attached. The request is released in every case.
 /// </summary>
 public sealed class UserCountryManager : Script
 {
@@ -42,17 +43,9 @@ public sealed class UserCountryManager : Script
         ActDetectRuCountry?.Invoke(isRu);
     }
 
-    /// <summary>The reply body on a success status; null for a network or server failure. The response is released either way.</summary>
     private static async Task<string?> Get(string address)
     {
-        try
-        {
-            using var response = await PlatformServices.Current.Http.GetAsync(address);
-            return response.IsSuccessStatusCode ? await response.Content.ReadAsStringAsync() : null;
-        }
-        catch (Exception)
-        {
-            return null;
-        }
+        var reply = await HttpText.GetAsync(PlatformServices.Current.Http, address);
+        return reply.IsSuccess ? reply.Body : null;
     }
 }

@@ -2,6 +2,7 @@ namespace Kestrel.Game.Analytics.Lib.Currency;
 
 using Kestrel.Engine.Diagnostics;
 using Kestrel.Platform;
+using Kestrel.Platform.Http;
 
 /// <summary>
 /// Downloads the rate list from four addresses in turn (the mirror and the service, each with the
@@ -61,21 +62,13 @@ public static class CurrencyFetcher
 
     private static async Task<string?> TryGet(HttpClient client, string url)
     {
-        try
+        var reply = await HttpText.GetAsync(client, url);
+        if (reply.IsSuccess)
         {
-            using var response = await client.GetAsync(url);
-            if (response.IsSuccessStatusCode)
-            {
-                var body = await response.Content.ReadAsStringAsync();
-                Log.Info("Success from: " + url);
-                return body;
-            }
-            Log.Info($"HTTP {(int)response.StatusCode} from {url}");
+            Log.Info("Success from: " + url);
+            return reply.Body;
         }
-        catch (Exception exception)
-        {
-            Log.Info("Error from " + url + ": " + exception.Message);
-        }
+        Log.Info(reply.Status is { } status ? $"HTTP {status} from {url}" : "Error from " + url + ": " + reply.Error);
         return null;
     }
 
