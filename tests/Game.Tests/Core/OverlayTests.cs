@@ -7,7 +7,9 @@ using Kestrel.Engine.Timing;
 using Kestrel.Engine.UI.Testing;
 using Kestrel.Game.Core.Audio;
 using Kestrel.Game.Core.Ui;
+using Kestrel.Game.Tests.Analytics;
 using Kestrel.Platform.Network;
+using Kestrel.Platform.Replies;
 
 public sealed class OverlayTests
 {
@@ -63,6 +65,29 @@ public sealed class OverlayTests
 
         Assert.False(overlay.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void When_the_remote_check_turns_out_to_be_off_the_overlay_lifts_the_freeze_it_made_and_stays_away()
+    {
+        using var world = new ServiceFixture();
+        world.Platform.RemoteConfig.ServerValues["config_check_internet"] = "false";
+        world.Platform.RemoteConfig.FetchReply = ScriptedReply.Success.After(120);
+        Reachability.Override(NetworkReachability.NotReachable);
+        world.Host.Boot(0);
+        var overlay = OfflineOverlay();
+        world.Host.Frame();
+        Assert.True(overlay.ActiveSelf, "until remote configuration has answered, the check is on");
+        Assert.Equal(0f, Time.TimeScale);
+
+        world.Host.RunUntil(() => world.Service.IsGetConfigDone, 300, "the first fetch");
+        world.Host.Seconds(1.05f);
+        Assert.False(overlay.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+
+        world.Host.Seconds(12f);
+        Assert.False(overlay.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
