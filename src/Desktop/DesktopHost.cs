@@ -10,12 +10,15 @@ using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Storage;
 using Kestrel.Engine.Timing;
+using Kestrel.Platform;
 
 namespace Kestrel.Desktop;
 
 /// <summary>
 /// The game on the desktop: the engine with the stopwatch clock, the system calendar, the store
-/// and log file in the player's data folder, a Raylib window and renderer. Each loop iteration
+/// and log file in the player's data folder, the desktop stand-ins of the phone's services, a
+/// Raylib window and renderer. It starts at the loading screen (build index 0), which loads the
+/// master scene; --scene and --gallery start elsewhere. Each loop iteration
 /// is one engine frame; while the window is minimised the game is paused and no frames run.
 /// Closing the window (or the game asking to quit) runs the engine's quit sequence, then the
 /// window closes.
@@ -44,6 +47,8 @@ public sealed class DesktopHost
         using var host = new EngineHost(options, new StopwatchFrameClock());
         var engine = host.Engine;
         engine.Log.Info($"Data folder: {dataFolder.Root}");
+        using var platform = DesktopPlatform.Create(engine);
+        PlatformServices.Install(platform);
 
         using var window = GameWindow.TryOpen(options.ProductName, engine.Log);
         if (window is null) return 1;
@@ -58,11 +63,18 @@ public sealed class DesktopHost
         engine.AddModule(renderer);
 
         if (launch.Gallery) engine.Scenes.LoadSceneAsync(GalleryScene.BuildIndex);
-        else if (launch.Scene is { } scene) engine.Scenes.LoadSceneAsync(scene);
-        else engine.Scenes.LoadSceneAsync(TestPatternScene.BuildIndex);
+        else if (launch.Scene is { } scene) LoadNamed(engine, scene);
+        else engine.Scenes.LoadSceneAsync(BuildList.First);
         RunLoop(host, window, renderer);
         engine.Quit();
         return launch.ScreenshotPath is null || renderer.Screenshot.Succeeded == true ? 0 : 1;
+    }
+
+    /// <summary>A build-list scene by name, or an addressed one (the world showcase) on its own.</summary>
+    private static void LoadNamed(Engine.Engine engine, string name)
+    {
+        if (engine.Scenes.Registry.HasAddress(name)) engine.Scenes.LoadAddressedAsync(name);
+        else engine.Scenes.LoadSceneAsync(name);
     }
 
     private void RunLoop(EngineHost host, GameWindow window, RaylibRenderer renderer)

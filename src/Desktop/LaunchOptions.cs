@@ -14,7 +14,7 @@ public sealed record LaunchOptions
     public const string Usage = """
         Usage: kestrel [--frames N] [--screenshot PATH] [--scene NAME] [--gallery]
           --frames N         run N frames, then exit
-          --scene NAME       start with the scene of that name in the build list (for instance ScrewPreview)
+          --scene NAME       start with the scene of that name (for instance TestPattern, ScrewPreview or WorldShowcase)
           --screenshot PATH  save the last frame as a PNG at PATH, then exit (after 30 frames unless --frames is given)
           --gallery          show the drawing kit's gallery instead of the game
           --help             show this text
@@ -25,7 +25,7 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The build-list scene to start with instead of the default one.</summary>
+    /// <summary>The scene to start with instead of the master scene: a build-list name or a scene address.</summary>
     public string? Scene { get; init; }
 
     /// <summary>Open the gallery of the drawing kit instead of the game.</summary>

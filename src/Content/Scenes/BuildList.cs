@@ -4,9 +4,8 @@ using Kestrel.Engine.Scenes;
 namespace Kestrel.Content.Scenes;
 
 /// <summary>
-/// The game's build list. 0 is the first scene (the test pattern until the loading screen
-/// exists; the desktop starts at the master scene meanwhile), 1 the master scene, 2 the main
-/// menu, 3 the castle, then the campaign levels, which must come last: the game counts the last
+/// The game's build list. 0 is the first scene (the loading screen, where the desktop starts),
+/// 1 the master scene, 2 the main menu, 3 the castle, then the campaign levels, which must come last: the game counts the last
 /// level kind up to the end of the list.
 /// </summary>
 public static class BuildList
@@ -22,6 +21,7 @@ public static class BuildList
 
     public static void Register(SceneRegistry registry)
     {
+        LoadingScene.Register(registry);
         MasterScene.Register(registry);
         MainMenuScene.Register(registry);
         CastlePlaceholderScene.Register(registry);

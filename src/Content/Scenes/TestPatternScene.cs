@@ -3,14 +3,12 @@ using Kestrel.Engine.Scenes;
 
 namespace Kestrel.Content.Scenes;
 
-/// <summary>The first scene of the build list until the game's own boot scene exists: one object drawing the test pattern.</summary>
+/// <summary>A check of the drawing back end (--scene TestPattern), outside the build list: one object drawing the test pattern.</summary>
 public static class TestPatternScene
 {
-    public const int BuildIndex = 0;
-
     public const string Name = "TestPattern";
 
-    public static void Register(SceneRegistry registry) => registry.Set(BuildIndex, Name, Build);
+    public static void Register(SceneRegistry registry) => registry.AddAddressed(Name, Build);
 
     private static void Build(Scene scene) => new GameObject("TestPattern").AddComponent<TestPattern>();
 }

@@ -8,12 +8,13 @@ namespace Kestrel.Window.Tests.Content;
 public class TestPatternSceneTests
 {
     [Fact]
-    public void BuildIndexZeroDrawsTheTestPatternEveryFrame()
+    public void TheTestPatternSceneDrawsTheTestPatternEveryFrame()
     {
         using var host = new HeadlessHost();
         GameContent.Install(host.Engine);
 
-        host.Boot(TestPatternScene.BuildIndex);
+        host.Engine.Scenes.LoadAddressedAsync(TestPatternScene.Name);
+        host.Frame();
         host.Frames(2);
 
         var drawList = host.Engine.Graphics.DrawList;
@@ -27,7 +28,8 @@ public class TestPatternSceneTests
     {
         using var host = new HeadlessHost();
         GameContent.Install(host.Engine);
-        host.Boot(TestPatternScene.BuildIndex);
+        host.Engine.Scenes.LoadAddressedAsync(TestPatternScene.Name);
+        host.Frame();
 
         host.Find("TestPattern")!.SetActive(false);
         host.Frame();

@@ -18,7 +18,7 @@ public sealed class WindowSmokeTests : IDisposable
         var screenshot = Path.Combine(folder, "frame.png");
         var dataFolder = Path.Combine(folder, "data");
 
-        var run = DesktopProcess.Run(["--frames", "30", "--screenshot", screenshot], dataFolder, TimeSpan.FromSeconds(120));
+        var run = DesktopProcess.Run(["--scene", TestPatternScene.Name, "--frames", "30", "--screenshot", screenshot], dataFolder, TimeSpan.FromSeconds(120));
 
         Assert.True(run.ExitCode == 0, $"kestrel exited with {run.ExitCode}:{Environment.NewLine}{run.Output}");
         var frame = FramePixels.Load(screenshot);
@@ -28,6 +28,23 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains(title, p => FramePixels.Brightness(p) > 0.95f);
         Assert.Contains(title, p => FramePixels.Brightness(p) < 0.3f);
         Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(dataFolder, "logs", "kestrel.log")));
+    }
+
+    [SkippableFact]
+    public void TheGameStartsWithoutAnExceptionAndKeepsItsStoreInTheDataFolder()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No display (DISPLAY is not set): the window smoke test runs under the virtual display of .ci/run.");
+        var screenshot = Path.Combine(folder, "start.png");
+        var dataFolder = Path.Combine(folder, "data");
+
+        var run = DesktopProcess.Run(["--frames", "90", "--screenshot", screenshot], dataFolder, TimeSpan.FromSeconds(120));
+
+        Assert.True(run.ExitCode == 0, $"kestrel exited with {run.ExitCode}:{Environment.NewLine}{run.Output}");
+        Assert.True(FramePixels.Load(screenshot).All.Distinct().Count() >= 50, "The frame is (nearly) blank.");
+        var log = File.ReadAllText(Path.Combine(dataFolder, "logs", "kestrel.log"));
+        Assert.DoesNotContain("] Exception:", log);
+        Assert.True(File.Exists(Path.Combine(dataFolder, "prefs.db")), "the first run's profile is stored");
     }
 
     [Fact]
