@@ -21,6 +21,5 @@ public static class GameContent
         WorldShowcaseScene.Register(engine.Scenes.Registry);
         GalleryScene.Register(engine.Scenes.Registry);
         ScrewContent.Install(engine);
-        ScrewPreviewScene.Register(engine);
     }
 }

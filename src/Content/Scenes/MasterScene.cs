@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrel.Content.Drawing;
+using Kestrel.Content.ScrewPuzzle;
 using Kestrel.Content.Screens;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
@@ -19,8 +20,9 @@ namespace Kestrel.Content.Scenes;
 /// <summary>
 /// The master scene (build index 1), alive for the whole run: the profile store (created
 /// first), the game manager with the components it is wired to, the event hub, the shared
-/// templates' holder, the camera rig, the screen controller with every screen, the curtain and
-/// the offline overlay. The game manager loads the main menu on top of it when it starts.
+/// templates' holder, the camera rig, the screen controller with every screen, the curtain, the
+/// offline overlay and the screw mode's lasting objects. The game manager loads the main menu on
+/// top of it when it starts.
 /// </summary>
 public static class MasterScene
 {
@@ -45,6 +47,7 @@ public static class MasterScene
         manager.castleSceneIndex = BuildList.Castle;
         manager.TimeManager = game.AddComponent<TimeManager>();
         manager.loadSceneManager = game.AddComponent<LoadSceneManager>();
+        manager.loadSceneManager.StageData = ScrewContent.Stages(Engine.Engine.Current);
         manager.lobbyPopupController = game.AddComponent<LobbyPopupController>();
         manager.vibrationController = game.AddComponent<VibrationController>();
         manager.iap = game.AddComponent<IapController>();
@@ -68,6 +71,7 @@ public static class MasterScene
         manager.uiController = MasterScreens.Build();
         manager.lvlTransition = Curtain.Build();
         OfflineOverlay();
+        ScrewModeObjects.Build();
     }
 
     /// <summary>The perspective camera of the menu and the tower fight, and the orthographic screw camera (off until a screw level).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrel.Content.Drawing;
+using Kestrel.Content.ScrewPuzzle;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.UI;
 using Kestrel.Game.Ads;
@@ -107,11 +108,11 @@ public static class MasterScreens
         controller.UiBonusLevel = Placeholder<UiBonusLevel>(parent);
         controller.UiPickingWeapon = Placeholder<UiPickingWeapon>(parent);
         controller.UiNutNBolts = Placeholder<UiNutNBolts>(parent);
-        controller.UiScrewIngame = Placeholder<UiScrewIngame>(parent);
-        controller.UiScrewPauseGame = Placeholder<UIPauseGame>(parent);
+        controller.UiScrewIngame = ScrewScreens.Ingame(parent);
+        controller.UiScrewPauseGame = ScrewScreens.Pause(parent);
         controller.PopupBooster = Placeholder<PopupBooster>(parent);
-        controller.UiScrewWin = Placeholder<UiScrewWin>(parent);
-        controller.UiScrewLose = Placeholder<UiScrewLose>(parent);
+        controller.UiScrewWin = ScrewScreens.Win(parent);
+        controller.UiScrewLose = ScrewScreens.Lose(parent);
         controller.UiDailyWin = Placeholder<UiDailyWin>(parent);
         controller.UIDailyChallenge = Placeholder<UIDailyChallenge>(parent);
         controller.UiCastle = Placeholder<UiCastle>(parent);
@@ -122,7 +123,7 @@ public static class MasterScreens
         controller.uiTop = UiParts.Element("UiTop", parent, new Vector2(1080f, 160f), new Vector2(0f, 880f)).GameObject.AddComponent<UiTop>();
         controller.Adlib = UiParts.Element("Adlib", parent, new Vector2(800f, 300f), new Vector2(0f, 300f)).GameObject.AddComponent<Adlib>();
         controller.CanvasButton = Hidden(UiParts.Stretched("CanvasButton", parent));
-        controller.CanvasScrewController = Hidden(UiParts.Stretched("CanvasScrewController", parent));
+        controller.CanvasScrewController = ScrewScreens.Controller(parent);
         var pause = GameButton.Create(parent, "BtnScrewPause", new Vector2(130f, 130f), new Vector2(-440f, 780f), ButtonColors.Blue, "II");
         controller.BtnScrewPause = pause.Button;
         pause.GameObject.SetActive(false);

@@ -20,6 +20,7 @@ public static class ScrewContent
     {
         ScrewPhysics.Install(engine);
         ScrewTemplates.Register(engine.Templates);
+        ScrewScreens.RegisterTemplates(engine.Templates);
         var folder = Path.Combine(engine.Assets.ContentRoot, LevelsFolder);
         if (!Directory.Exists(folder)) return;
         foreach (var file in Directory.EnumerateFiles(folder, "level-*" + DataAssetRegistry.FileExtension))

@@ -7,7 +7,7 @@ namespace Kestrel.Content.ScrewPuzzle;
 /// <summary>
 /// The screw mode's objects that outlive its levels, for the master scene: the command stack (its
 /// last command and its emptying at each new level belong to the run, not to a level), the board's
-/// blackboard, the outline switch with its two passes, and the holder of the chain selector. The
+/// blackboard, the booster switch, the outline switch with its two passes, and the holder of the chain selector. The
 /// touch surface is not among them: it comes with each level scene, so taps reach the board only
 /// while a screw level is loaded.
 /// </summary>
@@ -18,6 +18,7 @@ public static class ScrewModeObjects
         var root = new GameObject("ScrewMode", parent);
         root.AddComponent<CommandStack>();
         root.AddComponent<BlackBoardAPI>();
+        root.AddComponent<BoosterController>();
         var outlines = root.AddComponent<RenderController>();
         var world = Engine.Engine.Current.Graphics.World;
         var chainPass = world.GetOutlinePass("ChainSelect") ?? world.AddOutlinePass("ChainSelect", PhysicHelper.GetLinkMask(), BoardLook.Gold, 0.035f);

@@ -1,54 +1,53 @@
 namespace Kestrel.Game.Tests.Screw.Fixtures;
 
 using System.Numerics;
+using Kestrel.Content.Scenes;
 using Kestrel.Content.ScrewPuzzle;
+using Kestrel.Content.Templates;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Rendering;
 using Kestrel.Engine.Scenes;
 using Kestrel.Engine.Storage;
-using Kestrel.Game.Core.Audio;
+using Kestrel.Game.Analytics;
 using Kestrel.Game.Core.Flow;
 using Kestrel.Game.Core.Fsm;
-using Kestrel.Game.Core.Profile;
-using Kestrel.Game.Core.Ui;
-using Kestrel.Game.Meta;
-using Kestrel.Game.Meta.Shop;
 using Kestrel.Game.Modes.Screw;
 
 /// <summary>
-/// A game with the screw puzzle, headless: 0 an empty first scene, 1 a master scene with the game
-/// manager, the screen controller (every screen a bare component), the camera rig with its screw
-/// camera, the stage loader and the screw mode's lasting objects; 2 an empty main menu. The screw
-/// content (layers, templates, the boards of content/screw) is installed, and test boards can be
-/// added as further addressed levels.
+/// The game as the content builds it (master scene, main menu, the screw boards of
+/// content/screw) on a headless host, with test boards as further addressed levels and, when
+/// given, a stage catalogue of the test's own in place of the content's.
 /// </summary>
 internal sealed class ScrewWorld : IDisposable
 {
-    public const int Master = 1;
-    public const int Menu = 2;
     public const int FirstTestLevel = 900;
 
+    private readonly StageData? catalogue;
     private int nextTestLevel = FirstTestLevel;
 
     public ScrewWorld(StageData? stages = null, IKeyValueStore? store = null)
     {
+        catalogue = stages;
         Host = new HeadlessHost(new HeadlessOptions { Store = store ?? new MemoryKeyValueStore() });
         // The level manager reports every result at error level, and the lose screen its opening.
         Host.ExpectLog(LogLevel.Error, "^RESULT IS ");
         Host.ExpectLog(LogLevel.Error, "^_OPEN UI LOSE SCREW!!");
+        BuildList.Register(Host.Engine.Scenes.Registry);
+        GameTemplates.Register(Host.Engine.Templates);
         ScrewContent.Install(Host.Engine);
-        Stages = stages ?? ScrewContent.Stages(Host.Engine);
-        var registry = Host.Engine.Scenes.Registry;
-        registry.Set(0, "Loading", static _ => { });
-        registry.Set(Master, "Master", _ => BuildMaster());
-        registry.Set(Menu, "Menu", static _ => new GameObject("MenuRoot"));
+        Host.Engine.Templates.Register("GameService", static () =>
+        {
+            var service = new GameObject("GameService").AddComponent<GameService>();
+            service.Enabled = false;
+            return service.GameObject;
+        });
     }
 
     public HeadlessHost Host { get; }
 
-    public StageData Stages { get; }
+    public StageData Stages => catalogue ?? Loader.StageData;
 
     public GameManager Game => GameManager.Instance;
 
@@ -64,11 +63,12 @@ internal sealed class ScrewWorld : IDisposable
 
     public ScrewWorld Boot()
     {
-        Host.Boot(Master);
-        Host.RunUntil(() => SceneManager.SceneCount > 1 && SceneManager.GetSceneAt(1).BuildIndex == Menu, 10, "the main menu");
+        Host.Boot(BuildList.Master);
+        Host.RunUntil(() => SceneManager.SceneCount > 1 && SceneManager.GetSceneAt(1).BuildIndex == BuildList.MainMenu
+            && State == GameState.WAIT, 30, "the main menu");
+        if (catalogue != null) Loader.StageData = catalogue;
         return this;
     }
-
     /// <summary>Adds a board as a level of its own; its level number.</summary>
     public int AddLevel(ScrewLevelData board)
     {
@@ -129,61 +129,4 @@ internal sealed class ScrewWorld : IDisposable
     public void Dispose() => Host.Dispose();
 
     public static Vector2 Flat(GameObject item) => new(item.Transform.Position.X, item.Transform.Position.Y);
-
-    private void BuildMaster()
-    {
-        new GameObject("PlayerData").AddComponent<PlayerDataManager>();
-        new GameObject("Events").AddComponent<EventBroker>();
-        new GameObject("Prefabs").AddComponent<PrefabStorage>();
-        var controller = BareScreens();
-        var rig = CameraRig();
-        var game = new GameObject("Game");
-        var manager = game.AddComponent<GameManager>();
-        manager.uiController = controller;
-        manager.mainCamera = rig;
-        manager.TimeManager = game.AddComponent<TimeManager>();
-        var loader = game.AddComponent<LoadSceneManager>();
-        loader.StageData = Stages;
-        manager.loadSceneManager = loader;
-        manager.lobbyPopupController = game.AddComponent<LobbyPopupController>();
-        manager.vibrationController = game.AddComponent<VibrationController>();
-        manager.dataWeaponIap = new D_IapWeapon();
-        manager.lobbySceneIndex = Menu;
-        manager.levelConstraint = new LevelConstraint { startIndexes = [3] };
-        ScrewModeObjects.Build();
-    }
-
-    /// <summary>A screen controller whose every screen and object is a bare component on an object of its own.</summary>
-    private static UiController BareScreens()
-    {
-        var ui = new GameObject("Ui");
-        var controller = ui.AddComponent<UiController>();
-        foreach (var field in typeof(UiController).GetFields())
-        {
-            if (field.FieldType == typeof(GameObject))
-            {
-                field.SetValue(controller, new GameObject(field.Name, ui.Transform));
-            }
-            else if (typeof(Component).IsAssignableFrom(field.FieldType) && !field.FieldType.IsAbstract)
-            {
-                var item = new GameObject(field.Name, ui.Transform);
-                field.SetValue(controller, item.AddComponent(field.FieldType));
-            }
-        }
-        return controller;
-    }
-
-    private static CameraController CameraRig()
-    {
-        var rig = new GameObject("CameraRig").AddComponent<CameraController>();
-        var main = new GameObject("MainCamera") { Tag = Camera.MainCameraTag };
-        main.Transform.Position = new Vector3(0, 5, -15);
-        rig.camera = main.AddComponent<Camera>();
-        var screw = new GameObject("ScrewCamera") { Tag = Camera.MainCameraTag };
-        rig.camera_Nut = screw.AddComponent<Camera>();
-        rig.camera_Nut.Orthographic = true;
-        rig.screw_pos = new Vector3(0, 0, -10);
-        screw.SetActive(false);
-        return rig;
-    }
 }
