@@ -3,6 +3,7 @@ namespace Kestrel.Game.Tests.Core;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.UI;
+using Kestrel.Engine.UI.Testing;
 using Kestrel.Game.Ads;
 using Kestrel.Game.Core.Flow;
 using Kestrel.Game.Core.Profile;
@@ -100,6 +101,30 @@ public sealed class ScreenTests
 
         Assert.Equal(2, screens[0].Transform.GetSiblingIndex());
         Assert.Equal(0, screens[1].Transform.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void A_popup_closes_when_its_background_is_clicked()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Registry.Set(0, "Popup", static _ =>
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            var root = new GameObject("Popup", canvas.Transform);
+            var background = new GameObject("Background", root.Transform).AddComponent<Image>();
+            background.RectTransform.SizeDelta = new System.Numerics.Vector2(400f, 400f);
+            root.AddComponent<UICanvasPopup>().btnBG = background.GameObject.AddComponent<Button>();
+            root.SetActive(false);
+        });
+        host.Boot(0);
+        var popup = host.Find("Canvas")!.GetComponentInChildren<UICanvasPopup>(includeInactive: true)!;
+        popup.Show(true);
+        host.Frame();
+
+        host.Click("Canvas/Popup/Background");
+
+        Assert.False(popup.IsShow);
+        Assert.False(popup.GameObject.ActiveSelf);
     }
 
     [Theory]

@@ -2,16 +2,10 @@ namespace Kestrel.Game.Core.Ui;
 
 using Kestrel.Engine.UI;
 
-/// <summary>A popup that closes when its full-screen background is clicked.</summary>
+/// <summary>A popup that closes when its full-screen background is clicked (it is deactivated and brought to the front as any screen).</summary>
 public class UICanvasPopup : UICanvas
 {
     public Button btnBG = null!;
-
-    public UICanvasPopup()
-    {
-        isDisableWhenClosed = true;
-        isAutoSetSortingLayer = true;
-    }
 
     protected override void Awake()
     {
