@@ -25,7 +25,7 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The scene to start with instead of the master scene: a build-list name or a scene address.</summary>
+    /// <summary>The scene to start with instead of the first one (the loading screen): a build-list name or a scene address.</summary>
     public string? Scene { get; init; }
 
     /// <summary>Open the gallery of the drawing kit instead of the game.</summary>
