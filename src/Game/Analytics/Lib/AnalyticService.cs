@@ -48,7 +48,7 @@ public class AnalyticService
     {
         _serializer = serializer;
         _loggers = [attributionLogger];
-        _currencyConverter = new CurrencyConverter(serializer);
+        _currencyConverter = new CurrencyConverter(_serializer);
         _cacheManager = new CacheManager(_loggers);
     }
 
@@ -57,16 +57,8 @@ public class AnalyticService
 
     public bool IsReady => _canExecute;
 
-    public IReadOnlyList<IServiceLogger> Loggers => _loggers;
-
     /// <summary>Calls waiting for the ready step.</summary>
     public int QueuedCount => _cacheManager.Count;
-
-    public LevelReachController LevelReachController => _levelReachController;
-
-    public CurrencyConverter CurrencyConverter => _currencyConverter;
-
-    public ISerializer Serializer => _serializer;
 
     public AnalyticService AddService(IServiceLogger logger)
     {
