@@ -35,8 +35,11 @@ public sealed class ScriptedPlatform
 
     public ServiceSettings Settings { get; set; } = new();
 
+    // One client for every test of the process, as the game has one: sockets are not left behind per test.
+    private static readonly HttpClient SharedHttp = new() { Timeout = TimeSpan.FromSeconds(5) };
+
     /// <summary>The HTTP client handed to the game (short timeout, so a hanging test server fails fast).</summary>
-    public HttpClient Http { get; set; } = new() { Timeout = TimeSpan.FromSeconds(5) };
+    public HttpClient Http { get; set; } = SharedHttp;
 
     /// <param name="notificationStore">Where the notifications are kept (share one across two hosts to play two starts).</param>
     public ScriptedPlatform(IKeyValueStore? notificationStore = null)
