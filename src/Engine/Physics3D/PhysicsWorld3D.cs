@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kestrel.Engine.Rendering;
 
 namespace Kestrel.Engine.Physics3D;
@@ -13,6 +14,9 @@ namespace Kestrel.Engine.Physics3D;
 /// - A step reads the poses of kinematic bodies and of bodies whose transform code moved, moves
 ///   the simulated bodies (see <see cref="RigidbodySolver"/>), writes their poses back (parents
 ///   before children), then finds trigger entries; these are dispatched after the step.
+/// - Bodies that came to rest sleep and are not simulated; a push, a velocity, a move of the
+///   transform, a change of what they rest on (see <see cref="RestingSupport"/>) or a woken or
+///   moving body jointed to them wakes them.
 /// </summary>
 public sealed class PhysicsWorld3D
 {
@@ -26,8 +30,11 @@ public sealed class PhysicsWorld3D
     private readonly Stack<List<(Collider, WorldShape)>> spareShapeLists = [];
     private readonly List<WorldShape> massShapes = [];
     private readonly List<Obstacle> obstacles = [];
+    private readonly List<SimulatedBody> dynamicBodies = [];
+    private readonly List<SimulatedBody> spareBodies = [];
     private readonly List<SimulatedBody> simulated = [];
     private readonly List<JointLink> links = [];
+    private readonly List<JointLink> activeLinks = [];
 
     internal PhysicsWorld3D() { }
 
@@ -123,7 +130,12 @@ public sealed class PhysicsWorld3D
         GatherShapes();
         PrepareBodies(deltaTime);
         PrepareJoints();
-        solver.Step(simulated, obstacles, links, Gravity, deltaTime, LayerCollisions);
+        WakeDisturbed();
+        solver.Step(simulated, obstacles, activeLinks, Gravity, deltaTime, LayerCollisions);
+        foreach (var item in simulated)
+        {
+            if (item.Body.Asleep) item.Body.SupportSignature = RestingSupport.Signature(item, obstacles, LayerCollisions, out _);
+        }
         WriteBack();
         ReleaseShapes();
         triggers.Detect(colliders, LayerCollisions);
@@ -157,7 +169,8 @@ public sealed class PhysicsWorld3D
 
     private void PrepareBodies(float deltaTime)
     {
-        simulated.Clear();
+        spareBodies.AddRange(dynamicBodies);
+        dynamicBodies.Clear();
         foreach (var body in bodies)
         {
             if (!body.InWorld || body.IsDestroyedOrPending) continue;
@@ -177,11 +190,50 @@ public sealed class PhysicsWorld3D
                 }
                 continue;
             }
-            var item = new SimulatedBody(body);
+            var item = spareBodies.Count > 0 ? spareBodies[^1] : new SimulatedBody();
+            if (spareBodies.Count > 0) spareBodies.RemoveAt(spareBodies.Count - 1);
+            item.For(body);
             if (owned is not null) AddProbes(item, owned);
-            simulated.Add(item);
+            dynamicBodies.Add(item);
         }
-        foreach (var item in simulated) FindNearby(item, deltaTime);
+        foreach (var item in dynamicBodies) FindNearby(item, deltaTime);
+    }
+
+    /// <summary>Wakes sleepers whose support changed and, through the joints, everything joined to an awake or moving body; then lists what the solver moves.</summary>
+    private void WakeDisturbed()
+    {
+        foreach (var item in dynamicBodies)
+        {
+            if (item.Body.Asleep && RestingSupport.Disturbed(item, obstacles, LayerCollisions)) item.Body.Wake();
+        }
+        for (var changed = true; changed;)
+        {
+            changed = false;
+            foreach (var link in links)
+            {
+                var own = link.Own;
+                var other = link.Other;
+                if (other == null) continue;
+                if (own.Asleep && (other.IsSimulated || other.MovedByTransform)) changed |= WakeUp(own);
+                if (other.Asleep && (own.IsSimulated || own.MovedByTransform)) changed |= WakeUp(other);
+            }
+        }
+        simulated.Clear();
+        foreach (var item in dynamicBodies)
+        {
+            if (!item.Body.Asleep) simulated.Add(item);
+        }
+        activeLinks.Clear();
+        foreach (var link in links)
+        {
+            if (link.Own.IsSimulated || (link.Other != null && link.Other.IsSimulated)) activeLinks.Add(link);
+        }
+    }
+
+    private static bool WakeUp(Rigidbody body)
+    {
+        body.Wake();
+        return true;
     }
 
     /// <summary>Takes the pose from the transform when it is the truth (kinematic, moved by code, new) and the mass terms from the colliders.</summary>
@@ -190,7 +242,10 @@ public sealed class PhysicsWorld3D
         var transform = body.Transform;
         var pivot = transform.Position;
         var rotation = transform.Rotation;
-        var fromTransform = body.IsKinematic || body.NeedsSync || transform.Version != body.WrittenVersion;
+        var moved = transform.Version != body.WrittenVersion;
+        body.MovedByTransform = body.IsKinematic && moved;
+        var fromTransform = body.IsKinematic || body.NeedsSync || moved;
+        if (fromTransform && !body.IsKinematic) body.Wake();
         if (!fromTransform)
         {
             rotation = body.Rotation;
@@ -199,6 +254,7 @@ public sealed class PhysicsWorld3D
         MassProperties.Apply(body, pivot, rotation, shapes);
         body.Rotation = rotation;
         body.Position = pivot + Vector3.Transform(body.CentreOffset, rotation);
+        body.RefreshFrame();
         if (!fromTransform) return;
         body.NeedsSync = false;
         body.WrittenVersion = transform.Version;
@@ -251,12 +307,13 @@ public sealed class PhysicsWorld3D
             max = Vector3.Max(max, point + new Vector3(probe.Radius));
             extent = MathF.Max(extent, probe.Offset.Length() + probe.Radius);
         }
-        var speed = body.Velocity.Length() + Gravity.Length() * deltaTime + MathF.Min(body.AngularVelocity.Length(), RigidbodySolver.MaxAngularSpeed) * extent;
+        var speed = body.SimVelocity.Length() + Gravity.Length() * deltaTime + MathF.Min(body.SimAngularVelocity.Length(), RigidbodySolver.MaxAngularSpeed) * extent;
         var reach = new Vector3(speed * deltaTime + 0.05f);
         var area = WorldShape.Box((min + max) / 2f, Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, (max - min) / 2f + reach);
-        for (var i = 0; i < obstacles.Count; i++)
+        var span = CollectionsMarshal.AsSpan(obstacles);
+        for (var i = 0; i < span.Length; i++)
         {
-            if (area.BoundsOverlap(obstacles[i].Shape)) item.Nearby.Add(i);
+            if (area.BoundsOverlap(in span[i].Shape)) item.Nearby.Add(i);
         }
     }
 

@@ -16,6 +16,7 @@ namespace Kestrel.Engine.Physics3D;
 /// - Frozen axes are world axes: no movement along a frozen position axis, no turning about a
 ///   frozen rotation axis.
 /// - A body on an inactive object leaves the world; when it comes back it starts at rest.
+/// - A body at rest sleeps until pushed, moved, or its support changes.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -58,9 +59,10 @@ public sealed class Rigidbody : Component
         {
             if (isKinematic == value) return;
             isKinematic = value;
-            Velocity = Vector3.Zero;
-            AngularVelocity = Vector3.Zero;
+            SimVelocity = Vector3.Zero;
+            SimAngularVelocity = Vector3.Zero;
             NeedsSync = true;
+            Wake();
         }
     }
 
@@ -71,10 +73,26 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>World velocity in units per second.</summary>
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity
+    {
+        get => SimVelocity;
+        set
+        {
+            SimVelocity = value;
+            if (value != Vector3.Zero) Wake();
+        }
+    }
 
     /// <summary>World angular velocity in radians per second, about the centre of mass.</summary>
-    public Vector3 AngularVelocity { get; set; }
+    public Vector3 AngularVelocity
+    {
+        get => SimAngularVelocity;
+        set
+        {
+            SimAngularVelocity = value;
+            if (value != Vector3.Zero) Wake();
+        }
+    }
 
     /// <summary>The centre of mass in world space, where the object stands now.</summary>
     public Vector3 WorldCenterOfMass
@@ -106,6 +124,8 @@ public sealed class Rigidbody : Component
 
     /// <summary>Centre of mass.</summary>
     internal Vector3 Position;
+    internal Vector3 SimVelocity;
+    internal Vector3 SimAngularVelocity;
     internal Quaternion Rotation = Quaternion.Identity;
     internal Vector3 PreviousPosition;
     internal Quaternion PreviousRotation = Quaternion.Identity;
@@ -126,25 +146,51 @@ public sealed class Rigidbody : Component
     internal int RestSteps;
     internal bool InWorld;
 
-    internal bool IsSimulated => InWorld && !isKinematic;
+    /// <summary>At rest and left out of the simulation until something disturbs it (see <see cref="PhysicsWorld3D"/>).</summary>
+    internal bool Asleep;
 
-    internal Vector3 LinearMask => new(
-        (constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0 : 1,
-        (constraints & RigidbodyConstraints.FreezePositionY) != 0 ? 0 : 1,
-        (constraints & RigidbodyConstraints.FreezePositionZ) != 0 ? 0 : 1);
+    /// <summary>What the body rested on when it fell asleep: probes and the colliders they touched.</summary>
+    internal int SupportSignature;
 
-    internal Vector3 AngularMask => new(
-        (constraints & RigidbodyConstraints.FreezeRotationX) != 0 ? 0 : 1,
-        (constraints & RigidbodyConstraints.FreezeRotationY) != 0 ? 0 : 1,
-        (constraints & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0 : 1);
+    /// <summary>Kinematic: its transform moved since the previous step.</summary>
+    internal bool MovedByTransform;
 
-    /// <summary>The inverse world inertia applied to <paramref name="value"/>, with frozen rotation axes left out.</summary>
-    internal Vector3 ApplyInverseInertia(Vector3 value)
+    internal void Wake()
     {
-        var mask = AngularMask;
-        var local = Vector3.Transform(value * mask, Quaternion.Conjugate(Rotation)) * InverseInertia;
-        return Vector3.Transform(local, Rotation) * mask;
+        Asleep = false;
+        RestSteps = 0;
     }
+
+    /// <summary>Moved by the solver this step: in the world, not kinematic, awake.</summary>
+    internal bool IsSimulated => InWorld && !isKinematic && !Asleep;
+
+    /// <summary>1 on the axes the body may move along (or turn about), 0 on frozen ones; refreshed by <see cref="RefreshFrame"/>.</summary>
+    internal Vector3 LinearMask = Vector3.One;
+    internal Vector3 AngularMask = Vector3.One;
+
+    /// <summary>The inverse inertia in world space without the frozen rotation axes; refreshed by <see cref="RefreshFrame"/>.</summary>
+    internal Matrix4x4 InverseInertiaWorld = Matrix4x4.Identity;
+
+    /// <summary>Recomputes the world-space terms from the rotation, the inertia and the constraints.</summary>
+    internal void RefreshFrame()
+    {
+        LinearMask = Mask(RigidbodyConstraints.FreezePositionX, RigidbodyConstraints.FreezePositionY, RigidbodyConstraints.FreezePositionZ);
+        AngularMask = Mask(RigidbodyConstraints.FreezeRotationX, RigidbodyConstraints.FreezeRotationY, RigidbodyConstraints.FreezeRotationZ);
+        // Row i of the rotation is where body axis i points; the inverse inertia is R^T D R, masked on both sides.
+        var r = Matrix4x4.CreateFromQuaternion(Rotation);
+        var d = InverseInertia;
+        var m = AngularMask;
+        float Entry(float a0, float a1, float a2, float b0, float b1, float b2) => a0 * d.X * b0 + a1 * d.Y * b1 + a2 * d.Z * b2;
+        var xx = Entry(r.M11, r.M21, r.M31, r.M11, r.M21, r.M31) * m.X * m.X;
+        var xy = Entry(r.M11, r.M21, r.M31, r.M12, r.M22, r.M32) * m.X * m.Y;
+        var xz = Entry(r.M11, r.M21, r.M31, r.M13, r.M23, r.M33) * m.X * m.Z;
+        var yy = Entry(r.M12, r.M22, r.M32, r.M12, r.M22, r.M32) * m.Y * m.Y;
+        var yz = Entry(r.M12, r.M22, r.M32, r.M13, r.M23, r.M33) * m.Y * m.Z;
+        var zz = Entry(r.M13, r.M23, r.M33, r.M13, r.M23, r.M33) * m.Z * m.Z;
+        InverseInertiaWorld = new Matrix4x4(xx, xy, xz, 0, xy, yy, yz, 0, xz, yz, zz, 0, 0, 0, 0, 1);
+    }
+
+    internal Vector3 ApplyInverseInertia(Vector3 value) => Vector3.TransformNormal(value, InverseInertiaWorld);
 
     /// <summary>How hard the body is to move along <paramref name="direction"/> when pushed at <paramref name="offset"/> from its centre of mass.</summary>
     internal float InverseMassAlong(Vector3 offset, Vector3 direction)
@@ -162,23 +208,28 @@ public sealed class Rigidbody : Component
     {
         InWorld = active;
         if (!active) return;
-        Velocity = Vector3.Zero;
-        AngularVelocity = Vector3.Zero;
+        SimVelocity = Vector3.Zero;
+        SimAngularVelocity = Vector3.Zero;
         NeedsSync = true;
+        Wake();
     }
+
+    private Vector3 Mask(RigidbodyConstraints x, RigidbodyConstraints y, RigidbodyConstraints z) =>
+        new((constraints & x) != 0 ? 0 : 1, (constraints & y) != 0 ? 0 : 1, (constraints & z) != 0 ? 0 : 1);
 
     private bool CanBePushed(Vector3 force) => !isKinematic && InWorld && !IsDestroyedOrPending && float.IsFinite(force.X + force.Y + force.Z);
 
     private void Push(Vector3 force, Vector3 point, ForceMode mode)
     {
+        Wake();
         var offset = point - Position;
         switch (mode)
         {
             case ForceMode.Impulse:
             case ForceMode.VelocityChange:
                 var impulse = mode == ForceMode.VelocityChange ? force * mass : force;
-                Velocity += impulse * InverseMass * LinearMask;
-                AngularVelocity += ApplyInverseInertia(Vector3.Cross(offset, impulse));
+                SimVelocity += impulse * InverseMass * LinearMask;
+                SimAngularVelocity += ApplyInverseInertia(Vector3.Cross(offset, impulse));
                 break;
             default:
                 var push = mode == ForceMode.Acceleration ? force * mass : force;

@@ -27,12 +27,13 @@ internal sealed class RigidbodySolver
     public const float RestSpeed = 0.1f;
     public const float RestAngularSpeed = 0.25f;
     public const int StepsToRest = 8;
+    public const int StepsToSleep = 8;
     public const float RollingResistance = 5f;
     public const float JointDamping = 3f;
 
     private readonly List<Contact> contacts = [];
     private readonly Dictionary<Rigidbody, int> groupOf = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, (bool AllCalm, bool Touching)> groupCalm = [];
+    private readonly Dictionary<int, (bool AllCalm, bool Touching, int Fewest)> groupCalm = [];
 
     public void Step(List<SimulatedBody> bodies, List<Obstacle> obstacles, List<JointLink> joints, Vector3 gravity, float deltaTime, LayerCollisionMatrix layers)
     {
@@ -41,6 +42,8 @@ internal sealed class RigidbodySolver
         for (var substep = 0; substep < Substeps; substep++)
         {
             foreach (var item in bodies) Integrate(item.Body, gravity, h);
+            // Turning within a substep is small: the inertia is taken at its start.
+            foreach (var item in bodies) item.Body.RefreshFrame();
             for (var i = 0; i < JointIterations; i++)
             {
                 foreach (var joint in joints) SolveJoint(joint);
@@ -65,13 +68,13 @@ internal sealed class RigidbodySolver
         body.PreviousPosition = body.Position;
         body.PreviousRotation = body.Rotation;
         var acceleration = (body.UseGravity ? gravity : Vector3.Zero) + body.PendingForce * body.InverseMass;
-        var velocity = (body.Velocity + acceleration * h) / (1f + h * body.Drag) * body.LinearMask;
-        body.Velocity = velocity;
+        var velocity = (body.SimVelocity + acceleration * h) / (1f + h * body.Drag) * body.LinearMask;
+        body.SimVelocity = velocity;
         body.Position += velocity * h;
-        var spin = (body.AngularVelocity + body.ApplyInverseInertia(body.PendingTorque) * h) / (1f + h * body.AngularDrag) * body.AngularMask;
+        var spin = (body.SimAngularVelocity + body.ApplyInverseInertia(body.PendingTorque) * h) / (1f + h * body.AngularDrag) * body.AngularMask;
         var speed = spin.Length();
         if (speed > MaxAngularSpeed) spin *= MaxAngularSpeed / speed;
-        body.AngularVelocity = spin;
+        body.SimAngularVelocity = spin;
         body.Rotation = Turned(body.Rotation, spin * h);
     }
 
@@ -80,10 +83,10 @@ internal sealed class RigidbodySolver
     {
         if (!body.Corrected) return;
         body.Corrected = false;
-        body.Velocity = (body.Position - body.PreviousPosition) / h * body.LinearMask;
+        body.SimVelocity = (body.Position - body.PreviousPosition) / h * body.LinearMask;
         var delta = body.Rotation * Quaternion.Conjugate(body.PreviousRotation);
         var spin = new Vector3(delta.X, delta.Y, delta.Z) * (2f / h);
-        body.AngularVelocity = (delta.W < 0 ? -spin : spin) * body.AngularMask;
+        body.SimAngularVelocity = (delta.W < 0 ? -spin : spin) * body.AngularMask;
     }
 
     private static void SolveJoint(in JointLink joint)
@@ -108,14 +111,15 @@ internal sealed class RigidbodySolver
         if (moveOther) Shift(other!, -impulse, otherOffset);
     }
 
-    private void SolveContacts(SimulatedBody item, List<Obstacle> obstacles, LayerCollisionMatrix layers, float h)
+    private void SolveContacts(SimulatedBody item, List<Obstacle> obstacleList, LayerCollisionMatrix layers, float h)
     {
         var body = item.Body;
+        var obstacles = CollectionsMarshal.AsSpan(obstacleList);
         foreach (var probe in item.Probes)
         {
             foreach (var index in item.Nearby)
             {
-                var obstacle = obstacles[index];
+                ref readonly var obstacle = ref obstacles[index];
                 if (!layers.Collides(probe.Layer, obstacle.Layer)) continue;
                 var offset = Vector3.Transform(probe.Offset, body.Rotation);
                 var point = body.Position + offset;
@@ -127,7 +131,7 @@ internal sealed class RigidbodySolver
                 var contactOffset = offset - normal * probe.Radius;
                 var weight = body.InverseMassAlong(contactOffset, normal);
                 if (weight <= 0) continue;
-                var approach = Vector3.Dot(body.Velocity + Vector3.Cross(body.AngularVelocity, contactOffset), normal);
+                var approach = Vector3.Dot(body.SimVelocity + Vector3.Cross(body.SimAngularVelocity, contactOffset), normal);
                 var push = depth / weight;
                 Shift(body, normal * push, contactOffset);
                 var local = Vector3.Transform(contactOffset, Quaternion.Conjugate(body.Rotation));
@@ -194,12 +198,12 @@ internal sealed class RigidbodySolver
         var normal = contact.Normal;
         var normalWeight = body.InverseMassAlong(offset, normal);
         if (normalWeight <= 0) return;
-        var normalSpeed = Vector3.Dot(body.Velocity + Vector3.Cross(body.AngularVelocity, offset), normal);
+        var normalSpeed = Vector3.Dot(body.SimVelocity + Vector3.Cross(body.SimAngularVelocity, offset), normal);
         var total = MathF.Max(contact.NormalImpulse + (contact.Target - normalSpeed) / normalWeight, 0f);
         Accelerate(body, normal * (total - contact.NormalImpulse), offset);
         contact.NormalImpulse = total;
 
-        var velocity = body.Velocity + Vector3.Cross(body.AngularVelocity, offset);
+        var velocity = body.SimVelocity + Vector3.Cross(body.SimAngularVelocity, offset);
         var sideways = velocity - normal * Vector3.Dot(velocity, normal);
         var slideSpeed = sideways.Length();
         if (slideSpeed < 1e-7f) return;
@@ -224,8 +228,8 @@ internal sealed class RigidbodySolver
         if (!moveOwn && !moveOther) return;
         var ownOffset = Vector3.Transform(joint.OwnOffset, own.Rotation);
         var otherOffset = other == null ? Vector3.Zero : Vector3.Transform(joint.OtherOffset, other.Rotation);
-        var ownVelocity = moveOwn ? own.Velocity + Vector3.Cross(own.AngularVelocity, ownOffset) : Vector3.Zero;
-        var otherVelocity = moveOther ? other!.Velocity + Vector3.Cross(other.AngularVelocity, otherOffset) : Vector3.Zero;
+        var ownVelocity = moveOwn ? own.SimVelocity + Vector3.Cross(own.SimAngularVelocity, ownOffset) : Vector3.Zero;
+        var otherVelocity = moveOther ? other!.SimVelocity + Vector3.Cross(other.SimAngularVelocity, otherOffset) : Vector3.Zero;
         var difference = otherVelocity - ownVelocity;
         var size = difference.Length();
         if (size < 1e-7f) return;
@@ -245,33 +249,34 @@ internal sealed class RigidbodySolver
         var moveOwn = own.IsSimulated;
         var moveOther = other != null && other.IsSimulated;
         if (!moveOwn && !moveOther) return;
-        var relative = (moveOwn ? own.AngularVelocity : Vector3.Zero) - (moveOther ? other!.AngularVelocity : Vector3.Zero);
+        var relative = (moveOwn ? own.SimAngularVelocity : Vector3.Zero) - (moveOther ? other!.SimAngularVelocity : Vector3.Zero);
         var speed = relative.Length();
         if (speed < 1e-6f) return;
         var axis = relative / speed;
         var weight = (moveOwn ? Vector3.Dot(axis, own.ApplyInverseInertia(axis)) : 0f) + (moveOther ? Vector3.Dot(axis, other!.ApplyInverseInertia(axis)) : 0f);
         if (weight <= 0) return;
         var turn = axis * (speed * MathF.Min(1f, h * JointDamping) / weight);
-        if (moveOwn) own.AngularVelocity -= own.ApplyInverseInertia(turn);
-        if (moveOther) other!.AngularVelocity += other.ApplyInverseInertia(turn);
+        if (moveOwn) own.SimAngularVelocity -= own.ApplyInverseInertia(turn);
+        if (moveOther) other!.SimAngularVelocity += other.ApplyInverseInertia(turn);
     }
 
     private static void Accelerate(Rigidbody body, Vector3 impulse, Vector3 offset)
     {
-        body.Velocity += impulse * body.InverseMass * body.LinearMask;
-        body.AngularVelocity += body.ApplyInverseInertia(Vector3.Cross(offset, impulse));
+        body.SimVelocity += impulse * body.InverseMass * body.LinearMask;
+        body.SimAngularVelocity += body.ApplyInverseInertia(Vector3.Cross(offset, impulse));
     }
 
     private static void ResistRolling(Rigidbody body, float h)
     {
-        if (body.TouchedInSubstep) body.AngularVelocity /= 1f + h * RollingResistance;
+        if (body.TouchedInSubstep) body.SimAngularVelocity /= 1f + h * RollingResistance;
         body.TouchedInSubstep = false;
     }
 
     /// <summary>
     /// Bodies joined by joints rest together: once every one of them is slow, and one of them
-    /// touches an obstacle, for <see cref="StepsToRest"/> steps in a row, they all stop. (Stopping
-    /// limbs one by one would brake a figure that is still toppling.)
+    /// touches an obstacle, for <see cref="StepsToRest"/> steps in a row, they all stop (stopping
+    /// limbs one by one would brake a figure that is still toppling); after
+    /// <see cref="StepsToSleep"/> more steps at rest they fall asleep together.
     /// </summary>
     private void ComeToRest(List<SimulatedBody> bodies, List<JointLink> joints)
     {
@@ -291,22 +296,29 @@ internal sealed class RigidbodySolver
         {
             var body = bodies[i].Body;
             var root = Root(bodies, i);
-            var calm = body.Velocity.Length() < RestSpeed && body.AngularVelocity.Length() < RestAngularSpeed;
-            var (allCalm, touching) = groupCalm.TryGetValue(root, out var state) ? state : (true, false);
-            groupCalm[root] = (allCalm && calm, touching || body.Touching);
+            var calm = body.SimVelocity.Length() < RestSpeed && body.SimAngularVelocity.Length() < RestAngularSpeed;
+            var (allCalm, touching, _) = groupCalm.TryGetValue(root, out var state) ? state : (true, false, 0);
+            groupCalm[root] = (allCalm && calm, touching || body.Touching, int.MaxValue);
         }
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i].Body;
-            var (allCalm, touching) = groupCalm[Root(bodies, i)];
+            var root = Root(bodies, i);
+            var (allCalm, touching, fewest) = groupCalm[root];
             if (!allCalm || !touching)
             {
                 body.RestSteps = 0;
-                continue;
             }
-            if (++body.RestSteps < StepsToRest) continue;
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
+            else if (++body.RestSteps >= StepsToRest)
+            {
+                body.SimVelocity = Vector3.Zero;
+                body.SimAngularVelocity = Vector3.Zero;
+            }
+            groupCalm[root] = (allCalm, touching, Math.Min(fewest, body.RestSteps));
+        }
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            if (groupCalm[Root(bodies, i)].Fewest >= StepsToRest + StepsToSleep) bodies[i].Body.Asleep = true;
         }
     }
 

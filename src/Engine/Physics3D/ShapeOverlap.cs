@@ -30,11 +30,14 @@ internal static class ShapeOverlap
             var point = Vector3.Lerp(a, b, t);
             return Vector3.DistanceSquared(point, target.Closest(point));
         }
+        var reach = round.Radius * round.Radius;
+        // Most limbs that meet a box have an end inside or near it.
+        if (DistanceSquaredAt(0f, box) <= reach || DistanceSquaredAt(1f, box) <= reach) return true;
         var low = 0f;
         var high = 1f;
         if (Vector3.DistanceSquared(a, b) > 1e-12f)
         {
-            for (var i = 0; i < 40 && high - low > 1e-5f; i++)
+            for (var i = 0; i < 30 && high - low > 1e-4f; i++)
             {
                 var m1 = low + (high - low) / 3f;
                 var m2 = high - (high - low) / 3f;
@@ -42,7 +45,7 @@ internal static class ShapeOverlap
                 else low = m1;
             }
         }
-        return DistanceSquaredAt((low + high) / 2f, box) <= round.Radius * round.Radius;
+        return DistanceSquaredAt((low + high) / 2f, box) <= reach;
     }
 
     private static bool Boxes(in WorldShape p, in WorldShape q)

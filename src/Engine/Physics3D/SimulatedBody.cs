@@ -1,9 +1,18 @@
 namespace Kestrel.Engine.Physics3D;
 
-/// <summary>A body simulated this step, with its probes and the obstacles near enough to matter.</summary>
-internal sealed class SimulatedBody(Rigidbody body)
+/// <summary>A dynamic body in this step, with its probes and the obstacles near enough to matter (reused from step to step).</summary>
+internal sealed class SimulatedBody
 {
-    public Rigidbody Body { get; } = body;
+    public Rigidbody Body { get; private set; } = null!;
+
+    public SimulatedBody For(Rigidbody body)
+    {
+        Body = body;
+        Probes.Clear();
+        Nearby.Clear();
+        Group = 0;
+        return this;
+    }
 
     public List<ContactProbe> Probes { get; } = [];
 

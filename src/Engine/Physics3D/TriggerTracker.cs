@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kestrel.Engine.Core;
 
 namespace Kestrel.Engine.Physics3D;
@@ -28,18 +29,19 @@ internal sealed class TriggerTracker
             entries.Add(new Entry(collider, collider.Shape(), body != null && body.InWorld ? body : null, collider.OwnerUnchecked!.Layer));
         }
         current.Clear();
-        for (var i = 0; i < entries.Count; i++)
+        var span = CollectionsMarshal.AsSpan(entries);
+        for (var i = 0; i < span.Length; i++)
         {
-            var trigger = entries[i];
+            ref readonly var trigger = ref span[i];
             if (!trigger.Collider.IsTrigger) continue;
-            for (var j = 0; j < entries.Count; j++)
+            for (var j = 0; j < span.Length; j++)
             {
-                var other = entries[j];
+                ref readonly var other = ref span[j];
                 // Two triggers are one pair, met from the first of them.
                 if (j == i || (other.Collider.IsTrigger && j < i)) continue;
                 if (trigger.Body == null && other.Body == null) continue;
                 if (trigger.Body != null && ReferenceEquals(trigger.Body, other.Body)) continue;
-                if (!layers.Collides(trigger.Layer, other.Layer) || !ShapeOverlap.Test(trigger.Shape, other.Shape)) continue;
+                if (!layers.Collides(trigger.Layer, other.Layer) || !ShapeOverlap.Test(in trigger.Shape, in other.Shape)) continue;
                 var a = trigger.Collider.InstanceId;
                 var b = other.Collider.InstanceId;
                 var key = a < b ? (a, b) : (b, a);
@@ -94,5 +96,11 @@ internal sealed class TriggerTracker
         }
     }
 
-    private readonly record struct Entry(Collider Collider, WorldShape Shape, Rigidbody? Body, int Layer);
+    private readonly struct Entry(Collider collider, WorldShape shape, Rigidbody? body, int layer)
+    {
+        public readonly WorldShape Shape = shape;
+        public readonly Collider Collider = collider;
+        public readonly Rigidbody? Body = body;
+        public readonly int Layer = layer;
+    }
 }

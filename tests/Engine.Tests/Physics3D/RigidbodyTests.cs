@@ -221,6 +221,49 @@ public sealed class RigidbodyTests
         Assert.True(ball.Velocity.Y > -0.5f, $"velocity {ball.Velocity}");
     }
 
+    public static TheoryData<string> SupportLosses => ["deactivated", "destroyed", "moved away"];
+
+    [Theory]
+    [MemberData(nameof(SupportLosses))]
+    public void A_body_asleep_on_a_floor_falls_once_the_floor_is_gone(string loss)
+    {
+        using var host = new HeadlessHost();
+        var floor = Bodies.Floor(top: 0f, width: 4f);
+        var crate = Bodies.Crate(new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        host.Seconds(1.5f);
+        Assert.True(crate.Asleep, "a crate at rest sleeps");
+
+        switch (loss)
+        {
+            case "deactivated": floor.GameObject.SetActive(false); break;
+            case "destroyed": EngineObject.Destroy(floor.GameObject); break;
+            default: floor.Transform.Position += new Vector3(10, 0, 0); break;
+        }
+        host.Seconds(0.5f);
+
+        Assert.True(crate.Transform.Position.Y < -0.5f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_sleeping_body_wakes_when_pushed_or_moved()
+    {
+        using var host = new HeadlessHost();
+        Bodies.Floor();
+        var ball = Bodies.Ball(new Vector3(0, 0.25f, 0));
+        host.Seconds(1.5f);
+        Assert.True(ball.Asleep);
+
+        ball.AddForce(new Vector3(0, 4, 0), ForceMode.VelocityChange);
+        host.Seconds(0.2f);
+        Assert.True(ball.Transform.Position.Y > 0.5f, $"pushed ball at {ball.Transform.Position}");
+
+        host.Seconds(2f);
+        Assert.True(ball.Asleep);
+        ball.Transform.Position = new Vector3(0, 3, 0);
+        host.Seconds(0.3f);
+        Assert.True(ball.Transform.Position.Y < 2.9f, $"moved ball at {ball.Transform.Position}");
+    }
+
     private static Rigidbody Capsule(Vector3 position)
     {
         var item = new GameObject("Capsule");
