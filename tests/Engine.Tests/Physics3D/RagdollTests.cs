@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrel.Engine.Animation;
+using Kestrel.Engine.Core;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Physics3D;
 using Kestrel.Engine.Tests.Animation;
@@ -67,6 +68,35 @@ public sealed class RagdollTests
 
         Assert.True(lowest > -0.1f, $"a limb reached {lowest}");
         Assert.True(figure.FastestLimb() <= 0.05f, $"fastest limb {figure.FastestLimb()}");
+    }
+
+    [Fact]
+    public void A_copied_figure_is_jointed_to_its_own_limbs_and_animates_on_its_own()
+    {
+        using var host = new HeadlessHost();
+        var original = StickFigure.Build(Vector3.Zero, ragdoll: false);
+        var animator = original.Root.AddComponent<Animator>();
+        var controller = new AnimatorController().Parameter("go", AnimatorParameterType.Trigger);
+        controller.State("idle", new AnimationClip { Name = "idle", Length = 1f, Loop = true });
+        controller.State("wave", StickFigure.Wave());
+        controller.States[0].TransitionTo("wave").When("go");
+        animator.Controller = controller;
+        original.Root.AddComponent<EventRecorder>();
+
+        var copy = EngineObject.Instantiate(original.Root);
+        copy.Transform.Position = new Vector3(5, 0, 0);
+        var copiedJoints = copy.GetComponentsInChildren<CharacterJoint>();
+        var copiedTorso = copy.Transform.Find("Torso")!.GetComponent<Rigidbody>();
+        Assert.All(copiedJoints, j => Assert.Same(copiedTorso, j.ConnectedBody));
+        var copiedAnimator = copy.GetComponent<Animator>()!;
+        Assert.Same(controller, copiedAnimator.Controller);
+
+        copiedAnimator.SetTrigger("go");
+        host.Seconds(0.5f);
+        Assert.Equal("wave", copiedAnimator.CurrentState.Name);
+        Assert.Equal("idle", animator.CurrentState.Name);
+        Assert.Equal(150f, copy.Transform.Find("Torso/ArmR")!.LocalEulerAngles.Z, 2f);
+        Assert.Equal(0f, original.Limbs[2].Transform.LocalEulerAngles.Z, 0.01f);
     }
 
     [Fact]
