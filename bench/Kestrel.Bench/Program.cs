@@ -4,5 +4,12 @@ namespace Kestrel.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>BenchmarkDotNet's switcher, or with --gallery-frame [rounds] the windowed gallery comparison (needs a display).</summary>
+    public static int Main(string[] args)
+    {
+        if (args is ["--gallery-frame", .. var rest])
+            return GalleryFrameComparison.Run(rest.Length > 0 && int.TryParse(rest[0], out var rounds) && rounds > 0 ? rounds : 15, framesPerRound: 60);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -78,6 +78,28 @@ public sealed class ButtonTests
         Assert.Equal(faceAtRest, FaceWidth(host, play), 3);
     }
 
+    [Fact]
+    public void A_copy_of_a_built_button_dims_its_own_parts_and_is_heard_as_itself()
+    {
+        using var host = KitHost.Start();
+        var canvas = KitHost.Canvas();
+        var original = GameButton.Create(canvas.Transform, "Buy", new Vector2(300, 140), new Vector2(0, 300), ButtonColors.Blue, "500", IconKind.Coin);
+        var copy = EngineObject.Instantiate(original.GameObject, canvas.Transform).GetComponent<GameButton>()!;
+        copy.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -300);
+        var heard = new List<GameButton>();
+        ButtonSound.Clicked.AddListener(heard.Add);
+        host.Frame();
+
+        copy.Interactable = false;
+        Assert.Equal((Palette.Info, ButtonColors.Blue.Dimmed.Face), (original.Face!.Color, copy.Face!.Color));
+        Assert.Equal(ButtonColors.DimColor(Palette.Gold), copy.GameObject.GetComponentsInChildren<Image>().First(i => i.Name == "Disc").Color);
+        Assert.Equal(Palette.Gold, original.GameObject.GetComponentsInChildren<Image>().First(i => i.Name == "Disc").Color);
+
+        copy.Interactable = true;
+        host.Click(copy);
+        Assert.Same(copy, Assert.Single(heard));
+    }
+
     private static float FaceWidth(Engine.Hosting.HeadlessHost host, GameButton button) =>
         host.Engine.Ui.CommandsOf(button.Face!.GameObject).Single().Rect.Width;
 }
