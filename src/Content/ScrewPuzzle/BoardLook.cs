@@ -18,6 +18,7 @@ public static class BoardLook
     public const float LinkThickness = 0.09f;
     public const float BarWidth = 0.36f;
     public const float BarHoleRadius = 0.11f;
+    public const float KeyScale = 1.4f;
 
     public static readonly Color Gold = Color.FromBytes(255, 196, 0);
     public static readonly Color GoldDark = Color.FromBytes(214, 134, 0);
@@ -84,16 +85,16 @@ public static class BoardLook
         if (flat)
         {
             var plate = Part<PlateRenderer>("Look", link, Vector3.Zero);
-            plate.Size = new Vector2(length + 0.07f, 0.13f);
-            plate.CornerRadius = 0.065f;
-            plate.Thickness = 0.035f;
-            plate.AddHole(new Vector2(-length / 4f, 0), 0.032f);
-            plate.AddHole(new Vector2(length / 4f, 0), 0.032f);
+            plate.Size = new Vector2(length + 0.08f, 0.16f);
+            plate.CornerRadius = 0.08f;
+            plate.Thickness = 0.04f;
+            plate.AddHole(new Vector2(-length / 4f, 0), 0.04f);
+            plate.AddHole(new Vector2(length / 4f, 0), 0.04f);
             plate.Color = color;
             return;
         }
         var edge = Part<BoxRenderer>("Look", link, Vector3.Zero);
-        edge.Size = new Vector3(length + 0.07f, 0.05f, 0.05f);
+        edge.Size = new Vector3(length + 0.08f, 0.065f, 0.065f);
         edge.Color = color * new Color(0.82f, 0.82f, 0.82f);
     }
 
@@ -151,9 +152,15 @@ public static class BoardLook
         slot.Color = hole.Color;
     }
 
-    /// <summary>A gold key lying along x, its bow on the left.</summary>
+    /// <summary>A gold key lying along x, its bow on the left, with a dark rim so it reads on any board.</summary>
     public static void KeyShape(Transform key)
     {
+        var rim = Part<PlateRenderer>("Rim", key, new Vector3(-0.12f, 0, 0.01f));
+        rim.Size = new Vector2(0.26f, 0.26f);
+        rim.CornerRadius = 0.13f;
+        rim.Thickness = 0.02f;
+        rim.AddHole(Vector2.Zero, 0.05f);
+        rim.Color = GoldDark * new Color(0.55f, 0.45f, 0.35f);
         var bow = Part<PlateRenderer>("Bow", key, new Vector3(-0.12f, 0, 0));
         bow.Size = new Vector2(0.2f, 0.2f);
         bow.CornerRadius = 0.1f;

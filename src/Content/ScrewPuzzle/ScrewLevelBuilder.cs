@@ -11,10 +11,10 @@ using Timer = Kestrel.Game.Modes.Screw.Timer;
 namespace Kestrel.Content.ScrewPuzzle;
 
 /// <summary>
-/// Builds a screw level scene from its board: the level manager with the board rules, the world
-/// and the clock; the board with its holes and screws; every chain and bar as a top-level root of
-/// rings and links pinned to each other; masks, keys and their locks; the fall plane under the
-/// board; and the input surface in front of it that takes the taps.
+/// Builds a screw level scene from its board: the level manager with the board rules and the
+/// clock; the board with its holes and screws; every chain and bar as a top-level root of rings and
+/// links pinned to each other; masks, keys and their locks; the fall plane under the board; the
+/// input surface in front of it that takes the taps; and, last, the world that sets them up.
 /// </summary>
 public static class ScrewLevelBuilder
 {
@@ -39,24 +39,24 @@ public static class ScrewLevelBuilder
         var level = manager.AddComponent<ScrewLevelManager>();
         manager.AddComponent<Physic2DMechanics>();
         level.timer = manager.AddComponent<Timer>();
-        var world = new GameObject("World").AddComponent<WorldAPI>();
-        level.worldAPI = world;
 
         var board = new GameObject("Board").Transform;
         BoardLook.Board(board, data);
-        world.holes = BuildHoles(board, data);
+        var holes = BuildHoles(board, data);
         var screws = BuildScrews(board, data);
-        world.AllPins = [.. screws.Values.Select(s => s.GameObject)];
-        for (var i = 0; i < data.Roots.Length; i++)
-        {
-            var root = BuildRoot(data, data.Roots[i], i, screws);
-            world.AllChains.Add(root);
-            world.allPhysicChains.Add(root);
-        }
+        var roots = data.Roots.Select((root, i) => BuildRoot(data, root, i, screws)).ToList();
         BuildMasks(board, data);
         BuildLocksAndKeys(data);
         BuildFallPlane(data);
         BuildInputSurface();
+
+        // Made last: the world sets the board up when it comes to life, after the board's parts.
+        var world = new GameObject("World").AddComponent<WorldAPI>();
+        world.holes = holes;
+        world.AllPins = [.. screws.Values.Select(s => s.GameObject)];
+        world.AllChains = [.. roots];
+        world.allPhysicChains = [.. roots];
+        level.worldAPI = world;
     }
 
     private static GameObject[] BuildHoles(Transform board, ScrewLevelData data)
@@ -228,7 +228,9 @@ public static class ScrewLevelBuilder
             var collider = item.AddComponent<CircleCollider2D>();
             collider.Radius = 0.2f;
             collider.IsTrigger = true;
-            BoardLook.KeyShape(item.Transform);
+            var look = new GameObject("Look", item.Transform).Transform;
+            look.LocalScale = new Vector3(BoardLook.KeyScale);
+            BoardLook.KeyShape(look);
             var key = item.AddComponent<Key>();
             key.fx = Resources.Load(ScrewTemplates.KeySparkle);
             key.OnCollectKey.AddListener(locks[keyData.Lock].Open);

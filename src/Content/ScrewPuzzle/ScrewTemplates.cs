@@ -18,6 +18,7 @@ public static class ScrewTemplates
         templates.Register(FlyingKey, static () =>
         {
             var key = new GameObject("FlyingKey");
+            key.Transform.LocalScale = new Vector3(BoardLook.KeyScale);
             BoardLook.KeyShape(key.Transform);
             return key;
         });

@@ -127,6 +127,26 @@ public sealed class BoardRulesTests
         Assert.True(Physics2D.GetIgnoreLayerCollision(Part(otherLayerBar).GameObject.Layer, Part(firstBar).GameObject.Layer), "bars of other layers pass");
     }
 
+    public static TheoryData<int> CampaignLevels => [.. WinningMoves.ByLevel.Keys];
+
+    [Theory]
+    [MemberData(nameof(CampaignLevels))]
+    public void A_bar_pinned_at_both_ends_stays_where_it_was_made_from_the_first_step_on(int level)
+    {
+        using var world = new ScrewWorld().Boot();
+        world.PlayStage(level);
+        world.Host.Seconds(0.5f);
+
+        foreach (var root in world.World.AllChains.Where(r => r.CompareTag(ScrewTags.Bar)))
+        {
+            var rings = RingsOf(root);
+            if (!rings.All(r => r.IsKinematic)) continue;
+            var plate = root.Transform.Children.First(c => PhysicHelper.IsLinkLayer(c.GameObject.Layer));
+            var middle = (rings[0].Transform.Position + rings[^1].Transform.Position) / 2f;
+            Assert.True(Vector2.Distance(new Vector2(middle.X, middle.Y), new Vector2(plate.Position.X, plate.Position.Y)) < 0.01f, $"{root.Name} of level {level} hangs true");
+        }
+    }
+
     private static bool Ignored(Collider2D a, Collider2D b) => Physics2D.GetIgnoreCollision(a, b);
 
     private static Rigidbody2D[] RingsOf(GameObject root) =>

@@ -8,9 +8,6 @@ using Kestrel.Game.Tests.Screw.Fixtures;
 
 public sealed class CampaignReplayTests
 {
-    /// <summary>Seconds left for the board to settle after a move before the next one.</summary>
-    private const float SettleSeconds = 1.2f;
-
     public static TheoryData<int> Levels => [.. WinningMoves.ByLevel.Keys];
 
     [Fact]
@@ -55,12 +52,12 @@ public sealed class CampaignReplayTests
     /// <summary>Plays the recorded moves, each after the board has settled from the last, until the board is won.</summary>
     private static void Replay(ScrewWorld world, int level)
     {
-        foreach (var (from, to) in WinningMoves.ByLevel[level])
+        foreach (var (from, to, wait) in WinningMoves.ByLevel[level])
         {
             Assert.True(world.ScrewIn(from) != null, $"a screw stands in hole {from} before the move {from} -> {to}");
             Assert.True(world.Level.PhysicMechanics.CheckHole(world.Hole(to).Transform.Position), $"hole {to} is free for the move {from} -> {to}");
             world.Move(from, to);
-            world.Host.Seconds(SettleSeconds);
+            world.Host.Seconds(wait);
         }
         world.Host.RunUntil(() => world.Level.Result != LevelResult.NotDecided, 600, "the board to be won");
         Assert.Equal(LevelResult.Win, world.Level.Result);

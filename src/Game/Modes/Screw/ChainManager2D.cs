@@ -6,7 +6,8 @@ using Kestrel.Engine.Physics2D;
 using Kestrel.Game.Core.Flow;
 
 /// <summary>
-/// On every chain and bar root. Its direct children never collide with one another. Each started
+/// On every chain and bar root. Its direct children never collide with one another, from the
+/// level's first physics step on (the pairs are set when the root comes to life). Each started
 /// move saves a snapshot of them; a removal first forgets the older snapshots. An undo puts every
 /// child back as the newest snapshot has it, still and with its saved kinematic flag, whether or
 /// not the root is active.
@@ -16,7 +17,7 @@ public sealed class ChainManager2D : Script
     public Stack<ChainPosition> SavedPositions = new();
     public List<Collider2D> chainRb = [];
 
-    protected override void Start()
+    protected override void Awake()
     {
         SavedPositions = new Stack<ChainPosition>();
         chainRb = [];
@@ -29,6 +30,10 @@ public sealed class ChainManager2D : Script
         {
             for (var j = i + 1; j < chainRb.Count; j++) Physics2D.IgnoreCollision(chainRb[i], chainRb[j]);
         }
+    }
+
+    protected override void Start()
+    {
         var events = EventBroker.Instance;
         events.OnStartInvokeCommand += OnStartCommand;
         events.OnUndoCommand += OnUndoCommand;

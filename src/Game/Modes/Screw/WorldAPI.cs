@@ -10,10 +10,13 @@ using Kestrel.Game.Core.Flow;
 /// The world of one board: its screws, the chains and bars that must fall, its holes, and the
 /// chains whose links pass through other chains.
 /// Rules:
-/// - Hole set-up (at start, and one frame after every undo): every hole gets a circle collider
+/// - The set-ups run when the level comes to life, before its first physics step (the engine steps
+///   physics before a frame's starts, and a chain resting on its own screw for one step is knocked
+///   off its pins); so the level scene makes the world after the board it sets up.
+/// - Hole set-up (at creation, and one frame after every undo): every hole gets a circle collider
 ///   (added when missing); an empty hole's collider is a trigger, a filled one's is solid, and the
 ///   links and rings within 0.18 of a filled hole ignore its screw and one another.
-/// - Chain set-up (at start): the links of any two listed roots ignore each other unless both are
+/// - Chain set-up (at creation): the links of any two listed roots ignore each other unless both are
 ///   bars; rings are left alone. So chains pass through chains and bars, bars collide with bars.
 /// - While a screw is lifted every hole collider is enlarged to 0.32, so its target is easy to hit.
 /// </summary>
@@ -33,10 +36,14 @@ public sealed class WorldAPI : Script
 
     private readonly Collider2D[] neighbourhood = new Collider2D[32];
 
-    protected override void Start()
+    protected override void Awake()
     {
         SetupHoles();
         SetupChains();
+    }
+
+    protected override void Start()
+    {
         var events = EventBroker.Instance;
         events.OnSelectScrew += EnlargeHoleCollider;
         events.OnUnselectScrew += ReduceHoleCollider;
