@@ -27,6 +27,9 @@ public static class GalleryLayout
 
         GalleryTopBar.Build(Section(root, "TopBar", new Vector2(1080, 110), new Vector2(0, 885)));
         GalleryButtons.Build(Section(root, "Buttons", new Vector2(1080, 400), new Vector2(0, 625)));
+        // The popup's stage is framed like a picture of a game screen.
+        SoftShadow.Add(root, new Vector2(616, 436), new Vector2(-225, 250), 26, 0.8f);
+        UiParts.Rounded("StageFrame", root, new Vector2(616, 436), new Vector2(-225, 250), Palette.PaperShade, 26);
         GalleryPopup.Build(Section(root, "Stage", new Vector2(600, 420), new Vector2(-225, 250)));
         GallerySettings.Build(Section(root, "Settings", new Vector2(420, 420), new Vector2(300, 250)));
         GalleryLists.Build(Section(root, "Lists", new Vector2(1080, 280), new Vector2(0, -95)));

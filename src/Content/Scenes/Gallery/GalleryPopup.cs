@@ -28,8 +28,8 @@ public static class GalleryPopup
         frame.GameObject.AddComponent<Mask>();
         var scenery = UiParts.Stretched("Scenery", stage).GameObject.AddComponent<GradientGraphic>();
         scenery.RaycastTarget = false;
-        UiParts.Rounded("Cloud", stage, new Vector2(170, 56), new Vector2(-190, 150), Color.White, 28);
-        UiParts.Rounded("Cloud2", stage, new Vector2(130, 46), new Vector2(215, 110), Color.White, 23);
+        UiParts.Rounded("Cloud", stage, new Vector2(150, 50), new Vector2(-215, 10), Color.White, 25);
+        UiParts.Rounded("Cloud2", stage, new Vector2(120, 42), new Vector2(230, -40), Color.White, 21);
         UiParts.Circle("Hill", stage, 420, new Vector2(-230, -330), Palette.GrassDark);
         UiParts.Circle("Hill2", stage, 360, new Vector2(250, -320), Palette.GrassDark);
         UiParts.Rounded("Grass", stage, new Vector2(600, 90), new Vector2(0, -165), Palette.Grass, 0);
