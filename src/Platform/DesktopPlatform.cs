@@ -1,9 +1,11 @@
 using Kestrel.Platform.AnalyticsSdk;
 using Kestrel.Platform.AttributionSdk;
 using Kestrel.Platform.ConsentSdk;
+using Kestrel.Platform.DesktopAds;
 using Kestrel.Platform.Device;
 using Kestrel.Platform.EventsLog;
 using Kestrel.Platform.EventsSdk;
+using Kestrel.Platform.MobileAdsSdk;
 using Kestrel.Platform.Notifications;
 using Kestrel.Platform.RemoteConfigSdk;
 using Kestrel.Platform.Settings;
@@ -14,7 +16,8 @@ namespace Kestrel.Platform;
 /// The stand-ins the game runs on at the desktop, over the engine's data folder, content folder,
 /// store, calendar and log: analytics, attribution and events calls go to the events file;
 /// remote configuration comes from the configuration files; consent is asked once through the
-/// game's dialog; notifications are kept in the store; ids are kept for the install.
+/// game's dialog; notifications are kept in the store; ids are kept for the install; the ad
+/// networks serve what the ad settings say on the content's ad display.
 /// </summary>
 public static class DesktopPlatform
 {
@@ -26,6 +29,8 @@ public static class DesktopPlatform
         long Frame() => engine.Time.FrameCount;
         var events = string.IsNullOrEmpty(dataFolder) ? EventsFile.None(log, Frame) : EventsFile.Open(dataFolder, log, Frame);
         var ids = new InstallIdentities(dataFolder, log);
+        var ads = AdSettingsFile.Load(engine.Assets.ContentRoot, dataFolder, log);
+        var player = new DesktopAdPlayer(AdDisplayLocator.Find, log);
         var http = new HttpClient { Timeout = TimeSpan.FromSeconds(Math.Max(1, settings.HttpTimeoutSeconds)) };
         return new PlatformServices(events, http)
         {
@@ -36,6 +41,9 @@ public static class DesktopPlatform
             Consent = new DesktopConsentSdk(engine.Store),
             Notifications = new DesktopNotifications(engine.Store, () => engine.WallClock.LocalNow, log),
             Device = new DesktopDeviceInfo(ids),
+            Mediation = new DesktopMediationSdk(ads, player),
+            DirectRewarded = new DesktopDirectRewardedNetwork(ads, player),
+            MobileAds = new DesktopMobileAdsSdk(),
             Settings = settings,
             Http = http,
         };

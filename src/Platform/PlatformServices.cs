@@ -3,7 +3,10 @@ using Kestrel.Platform.AnalyticsSdk;
 using Kestrel.Platform.AttributionSdk;
 using Kestrel.Platform.ConsentSdk;
 using Kestrel.Platform.Device;
+using Kestrel.Platform.DirectRewardedSdk;
 using Kestrel.Platform.EventsSdk;
+using Kestrel.Platform.MediationSdk;
+using Kestrel.Platform.MobileAdsSdk;
 using Kestrel.Platform.Notifications;
 using Kestrel.Platform.RemoteConfigSdk;
 using Kestrel.Platform.Settings;
@@ -12,7 +15,7 @@ namespace Kestrel.Platform;
 
 /// <summary>
 /// The outside services a phone gives the game (attribution, analytics, remote configuration,
-/// events, consent, local notifications, device facts), the settings that reach them and the
+/// events, consent, local notifications, device facts, the ad networks), the settings that reach them and the
 /// one HTTP client of the process. The host installs a set before the first scene loads: the
 /// desktop stand-ins (<see cref="DesktopPlatform"/>) or, in tests, scripted ones
 /// (<see cref="ScriptedPlatform"/>). Every host start clears the set, so one run's services
@@ -46,6 +49,12 @@ public sealed class PlatformServices : IDisposable
     public required ILocalNotifications Notifications { get; init; }
 
     public required IDeviceInfoSource Device { get; init; }
+
+    public required IMediationSdk Mediation { get; init; }
+
+    public required IDirectRewardedNetwork DirectRewarded { get; init; }
+
+    public required IMobileAdsSdk MobileAds { get; init; }
 
     public required ServiceSettings Settings { get; init; }
 

@@ -3,8 +3,11 @@ using Kestrel.Platform.AnalyticsSdk;
 using Kestrel.Platform.AttributionSdk;
 using Kestrel.Platform.ConsentSdk;
 using Kestrel.Platform.Device;
+using Kestrel.Platform.DirectRewardedSdk;
 using Kestrel.Platform.EventsSdk;
 using Kestrel.Platform.Journal;
+using Kestrel.Platform.MediationSdk;
+using Kestrel.Platform.MobileAdsSdk;
 using Kestrel.Platform.Notifications;
 using Kestrel.Platform.RemoteConfigSdk;
 using Kestrel.Platform.Settings;
@@ -33,6 +36,12 @@ public sealed class ScriptedPlatform
 
     public ScriptedDeviceInfo Device { get; } = new();
 
+    public ScriptedMediationSdk Mediation { get; }
+
+    public ScriptedDirectRewardedNetwork DirectRewarded { get; }
+
+    public ScriptedMobileAdsSdk MobileAds { get; }
+
     public ServiceSettings Settings { get; set; } = new();
 
     // One client for every test of the process, as the game has one: sockets are not left behind per test.
@@ -50,6 +59,9 @@ public sealed class ScriptedPlatform
         Events = new ScriptedEventsSdk(Journal);
         Consent = new ScriptedConsentSdk(Journal);
         Notifications = new ScriptedNotifications(Journal, notificationStore);
+        Mediation = new ScriptedMediationSdk(Journal);
+        DirectRewarded = new ScriptedDirectRewardedNetwork(Journal);
+        MobileAds = new ScriptedMobileAdsSdk(Journal);
     }
 
     /// <summary>Installs these stand-ins for the running host (call after the host has started).</summary>
@@ -64,6 +76,9 @@ public sealed class ScriptedPlatform
             Consent = Consent,
             Notifications = Notifications,
             Device = Device,
+            Mediation = Mediation,
+            DirectRewarded = DirectRewarded,
+            MobileAds = MobileAds,
             Settings = Settings,
             Http = Http,
         });

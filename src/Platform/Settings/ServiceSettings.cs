@@ -2,7 +2,7 @@ namespace Kestrel.Platform.Settings;
 
 /// <summary>
 /// Keys, ids and addresses of the outside services, read at run time (see
-/// <see cref="ServiceSettingsFile"/>). The developer key and the access token are secrets: empty
+/// <see cref="ServiceSettingsFile"/>). The developer key, the access token and the mediation key are secrets: empty
 /// by default, masked in the log, never written anywhere by the game.
 /// </summary>
 public sealed record ServiceSettings
@@ -28,8 +28,14 @@ public sealed record ServiceSettings
     /// <summary>Base address of the geolocation service (asked for "/json.gp").</summary>
     public string GeolocationAddress { get; init; } = "";
 
+    /// <summary>The ad mediation service's SDK key (secret).</summary>
+    public string MediationSdkKey { get; init; } = "";
+
+    /// <summary>Base address (with its port) of the server that takes the ad-revenue form; empty sends nothing.</summary>
+    public string RevenueFormAddress { get; init; } = "";
+
     /// <summary>How long one HTTP request may take before it counts as a network failure.</summary>
     public double HttpTimeoutSeconds { get; init; } = 15;
 
-    public IEnumerable<string> Secrets => [AttributionDevKey, EventsSdkAccessToken];
+    public IEnumerable<string> Secrets => [AttributionDevKey, EventsSdkAccessToken, MediationSdkKey];
 }
