@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrel.Content.Ads;
 using Kestrel.Content.Drawing;
 using Kestrel.Content.Screens;
 using Kestrel.Engine.Core;
@@ -13,7 +14,7 @@ namespace Kestrel.Content.Scenes;
 
 /// <summary>
 /// The first scene (build index 0): the service start-up objects (the analytics and remote
-/// configuration service, the events service, the reminders) and the loading screen over a
+/// configuration service, the events service, the reminders), the ad objects and the loading screen over a
 /// drawn sky with a tower, its bar and the consent dialog, which the consent service opens on
 /// the first run. The loading screen loads the master scene in its place and fades out over it.
 /// </summary>
@@ -34,6 +35,7 @@ public static class LoadingScene
         new GameObject("TikTokSDKInitializer").AddComponent<TikTokSDKInitializer>();
         new GameObject("NotificationManager").AddComponent<NotificationManager>().data =
             Engine.Engine.Current.Assets.Load<DataNotification>(DataNotification.ContentPath);
+        AdObjects.Build();
 
         var root = ScreenCanvas.Create("LoadingScreen", SortingOrder);
         var group = root.GameObject.AddComponent<CanvasGroup>();

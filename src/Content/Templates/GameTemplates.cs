@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrel.Content.Ads;
 using Kestrel.Content.Audio;
 using Kestrel.Content.Drawing;
 using Kestrel.Content.Screens;
@@ -10,13 +11,15 @@ using Kestrel.Game.Analytics;
 using Kestrel.Game.Core.Audio;
 using Kestrel.Game.Core.Ui;
 using Kestrel.Game.Meta;
+using Kestrel.Platform.DesktopAds;
 
 namespace Kestrel.Content.Templates;
 
 /// <summary>
 /// The templates single-instance components are made from on first use, at their resource
 /// paths: the service start-up object, the sound player with its sources and clips, the message
-/// box, the rating prompt and the waiting spinner (each popup on a canvas of its own).
+/// box, the rating prompt and the waiting spinner (each popup on a canvas of its own), and the
+/// desktop ad network's display.
 /// </summary>
 public static class GameTemplates
 {
@@ -27,6 +30,7 @@ public static class GameTemplates
         templates.Register("Popup/PopupDialogCanvas", MessageBox);
         templates.Register("Popup/PopupRateGame", RatingPrompt);
         templates.Register("Popup/WaitingCanvas", WaitingSpinner);
+        templates.Register(AdDisplayLocator.TemplatePath, AdDisplayBuilder.Build);
     }
 
     /// <summary>Music loops; the footstep source loops its own clip; clicks have a source of their own.</summary>

@@ -1,8 +1,11 @@
-// Placeholder: the advertising feature fills in the native full-screen ads; until then none is initialised or shown.
+// Placeholder: the advertising feature fills in the native full-screen ads; until then the mobile-ads service starts but no native ad loads, shows or covers the screen.
 namespace Kestrel.Game.Ads;
 
 using Kestrel.Engine.Core;
+using Kestrel.Engine.Diagnostics;
 using Kestrel.Engine.Hosting;
+using Kestrel.Platform;
+using Kestrel.Platform.MobileAdsSdk;
 
 public class NativeAdsMananger : Script
 {
@@ -21,11 +24,25 @@ public class NativeAdsMananger : Script
         DontDestroyOnLoad(GameObject);
     }
 
-    public void Init() { }
+    public void Init() => PlatformServices.Current.MobileAds.Initialize(OnMobileAdsStarted);
 
     public bool ShowAds(string placement, PlacementAdsNative type)
     {
         Requests.Add($"{placement}/{type}");
         return false;
+    }
+
+    public bool IsLoadedAds(PlacementAdsNative type) => false;
+
+    public void ShowOverlay() { }
+
+    public void HideOverlay() { }
+
+    public bool ShowNativeEndRV() => false;
+
+    private void OnMobileAdsStarted(MobileAdsStatus? status)
+    {
+        if (status is null) Log.Error("The mobile-ads service started without a status; native ads stay off.");
+        else isInitAds = true;
     }
 }

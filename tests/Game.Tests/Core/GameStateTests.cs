@@ -1,6 +1,8 @@
 namespace Kestrel.Game.Tests.Core;
 
+using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
+using Kestrel.Engine.Storage;
 using Kestrel.Game.Ads;
 using Kestrel.Game.Core.Fsm;
 using Kestrel.Game.Core.Profile;
@@ -9,18 +11,22 @@ using Kestrel.Game.Tests.Fixtures;
 public sealed class GameStateTests
 {
     [Fact]
-    public void Start_up_enters_WAIT_once_without_a_banner_and_every_later_WAIT_entry_asks_for_the_collapsible_one()
+    public void Start_up_enters_WAIT_once_without_a_banner_call_and_every_later_WAIT_entry_makes_one()
     {
-        using var world = new GameWorld().Boot();
+        // With no-ads owned a banner call hides the border strip, which makes the call visible.
+        var store = new MemoryKeyValueStore();
+        store.SetInt("NoAds", 1);
+        using var world = new GameWorld(store: store, configure: _ => new GameObject("BlackBorderBanner").AddComponent<BlackBorderBanner>());
+        world.Boot();
         var machine = world.Game.GameStateController;
         Assert.Equal(GameState.WAIT, machine.CurrentGameState);
-        Assert.Empty(KestrelAdManager.BannerRequests);
+        Assert.True(BlackBorderBanner.Instance.GameObject.ActiveSelf);
         Assert.False(world.Game.LobbyPopupController.IsInit);
 
         machine.ChangeState(GameState.WAIT);
         machine.ChangeState(GameState.WAIT);
 
-        Assert.Equal([true, true], KestrelAdManager.BannerRequests);
+        Assert.False(BlackBorderBanner.Instance.GameObject.ActiveSelf);
         Assert.True(world.Game.LobbyPopupController.IsInit);
         Assert.False(PlayerDataManager.GetOpenLobbyAppFirstTime());
     }

@@ -21,7 +21,7 @@ public sealed class StaticStateTests
             Statistic.SetField("Time", 42);
             ReadyAnalytics.Install();
             new Profile().AddGold(10, "test");
-            KestrelAdManager.LoadBannerAds(true);
+            new GameObject("Ads").AddComponent<AdManager>();
             Helper.IsPauseGame = true;
         }
 
@@ -30,7 +30,8 @@ public sealed class StaticStateTests
         Assert.Equal(0, Statistic.GetField("Time"));
         Assert.Null(PlatformServices.CurrentOrNull);
         Assert.Null(GameService.Instance);
-        Assert.Empty(KestrelAdManager.BannerRequests);
+        Assert.Null(SdkManager.Instance.AdsManager);
+        Assert.True(AdManager.Instance == null);
         Assert.False(Helper.IsPauseGame);
         Assert.Null(EventBroker.Instance);
         Assert.Null(PlayerDataManager.Instance);

@@ -6,8 +6,8 @@ using System.Text;
 
 /// <summary>
 /// A small HTTP server on 127.0.0.1 and a free port: each path answers with a status and a body
-/// (404 when unknown), or has its connection cut before any answer; every request's path is kept
-/// in arrival order.
+/// (404 when unknown), or has its connection cut before any answer; every request's path (and
+/// body, for a form) is kept in arrival order.
 /// </summary>
 internal sealed class LoopbackServer : IDisposable
 {
@@ -15,6 +15,7 @@ internal sealed class LoopbackServer : IDisposable
     private readonly Dictionary<string, (int Status, string Body)> routes = new(StringComparer.Ordinal);
     private readonly HashSet<string> broken = new(StringComparer.Ordinal);
     private readonly List<string> requests = [];
+    private readonly List<string> bodies = [];
     private readonly CancellationTokenSource stop = new();
 
     public LoopbackServer()
@@ -32,6 +33,12 @@ internal sealed class LoopbackServer : IDisposable
     public IReadOnlyList<string> Requests
     {
         get { lock (requests) return requests.ToArray(); }
+    }
+
+    /// <summary>The requests' bodies, in arrival order ("" for none).</summary>
+    public IReadOnlyList<string> Bodies
+    {
+        get { lock (requests) return bodies.ToArray(); }
     }
 
     /// <summary>An address where nothing listens.</summary>
@@ -88,9 +95,13 @@ internal sealed class LoopbackServer : IDisposable
         using (client)
         {
             var stream = client.GetStream();
-            var path = await ReadPath(stream);
-            if (path is null) return;
-            lock (requests) requests.Add(path);
+            if (await ReadRequest(stream) is not { } request) return;
+            var (path, requestBody) = request;
+            lock (requests)
+            {
+                requests.Add(path);
+                bodies.Add(requestBody);
+            }
             (int Status, string Body) route;
             lock (routes)
             {
@@ -108,18 +119,28 @@ internal sealed class LoopbackServer : IDisposable
         }
     }
 
-    private static async Task<string?> ReadPath(NetworkStream stream)
+    private static async Task<(string Path, string Body)?> ReadRequest(NetworkStream stream)
     {
         var buffer = new byte[8192];
         var text = new StringBuilder();
-        while (!text.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+        int headEnd;
+        while ((headEnd = text.ToString().IndexOf("\r\n\r\n", StringComparison.Ordinal)) < 0)
         {
             var read = await stream.ReadAsync(buffer);
             if (read == 0) return null;
             text.Append(Encoding.ASCII.GetString(buffer, 0, read));
         }
-        var target = text.ToString().Split(' ', 3)[1];
+        var head = text.ToString(0, headEnd);
+        var length = head.Split("\r\n").Select(l => l.Split(':', 2)).Where(p => p.Length == 2 && p[0].Trim().Equals("Content-Length", StringComparison.OrdinalIgnoreCase))
+            .Select(p => int.Parse(p[1].Trim(), System.Globalization.CultureInfo.InvariantCulture)).FirstOrDefault();
+        while (text.Length - headEnd - 4 < length)
+        {
+            var read = await stream.ReadAsync(buffer);
+            if (read == 0) break;
+            text.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+        var target = head.Split(' ', 3)[1];
         var query = target.IndexOf('?');
-        return query < 0 ? target : target[..query];
+        return (query < 0 ? target : target[..query], text.ToString(headEnd + 4, Math.Min(length, text.Length - headEnd - 4)));
     }
 }

@@ -12,7 +12,8 @@ using Kestrel.Platform;
 
 /// <summary>
 /// The start-up made small: 0 the first scene with the loading screen (bar, group, consent flow),
-/// the service object and the ad managers; 1 an empty master scene. The services are scripted.
+/// the service object and the ad managers (with a recording mediation controller); 1 an empty
+/// master scene. The services are scripted.
 /// </summary>
 internal sealed class StartupWorld : IDisposable
 {
@@ -33,6 +34,8 @@ internal sealed class StartupWorld : IDisposable
     public LoadingStartManager Loading => LoadingStartManager.Instance;
 
     public GameService Service => GameService.Instance!;
+
+    public RecordingMediation Mediation => AdManager.Instance.GetComponentInChildren<RecordingMediation>()!;
 
     /// <summary>Seconds since the first scene started.</summary>
     public float Elapsed => (Host.Engine.Time.FrameCount - bootFrame) * Host.FrameTime;
@@ -74,6 +77,7 @@ internal sealed class StartupWorld : IDisposable
         loading.popupGDPR = consent;
         new GameObject("GameService").AddComponent<GameService>();
         var ads = new GameObject("AdManager");
+        new GameObject("Mediation", ads.Transform).AddComponent<RecordingMediation>();
         ads.AddComponent<AdManager>();
         ads.AddComponent<NativeAdsMananger>();
     }

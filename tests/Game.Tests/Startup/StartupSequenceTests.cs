@@ -40,17 +40,17 @@ public sealed class StartupSequenceTests
         var requested = world.RunUntil(() => world.MasterRequested, 10, "the master scene's load") - loopStart;
         Assert.InRange(requested, 1.15f, 1.3f);
         Assert.Equal(6, world.Loading.ChecksMade);
-        Assert.Equal(1, KestrelAdManager.InitCount);
+        Assert.Equal(1, world.Mediation.Count("Init"));
 
         world.RunUntil(() => world.MasterLoaded, 1, "the master scene");
         world.Host.Seconds(3);
         Assert.NotNull(world.Host.Find("LoadingScreen"));
         Assert.Equal(1f, world.Loading.group.Alpha);
-        Assert.Equal(0, AdManager.Instance.AppOpenRequests);
+        Assert.Equal(0, world.Mediation.Count("ShowAdIfReady"));
 
         var gone = world.RunUntil(() => world.Host.Find("LoadingScreen") == null, 5, "the fade") - loopStart;
         Assert.InRange(gone, 5.65f, 5.85f);
-        Assert.Equal(1, AdManager.Instance.AppOpenRequests);
+        Assert.Equal(1, world.Mediation.Count("ShowAdIfReady"));
         Assert.Equal(["native_aoa_start_game/AOA"], NativeAdsMananger.Instance.Requests);
     }
 
@@ -67,7 +67,7 @@ public sealed class StartupSequenceTests
         Assert.InRange(requested, 5.2f, 5.35f);
         Assert.False(world.Service.IsGetConfigDone);
         world.RunUntil(() => world.Host.Find("LoadingScreen") == null, 3, "the fade");
-        Assert.Equal(0, AdManager.Instance.AppOpenRequests);
+        Assert.Equal(0, world.Mediation.Count("ShowAdIfReady"));
         Assert.Empty(NativeAdsMananger.Instance.Requests);
     }
 
@@ -96,7 +96,7 @@ public sealed class StartupSequenceTests
         world.RunUntil(() => world.Host.Find("LoadingScreen") == null, 8, "the fade");
 
         Assert.Empty(NativeAdsMananger.Instance.Requests);
-        Assert.Equal(1, AdManager.Instance.AppOpenRequests);
+        Assert.Equal(1, world.Mediation.Count("ShowAdIfReady"));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class StartupSequenceTests
 
         Assert.Equal(26, world.Loading.ChecksMade);
         world.Host.Seconds(1);
-        Assert.Equal(1, KestrelAdManager.InitCount);
+        Assert.Equal(1, world.Mediation.Count("Init"));
         Assert.True(world.MasterLoaded);
         Assert.InRange(requested, 5.2f, 5.35f);
     }
