@@ -45,7 +45,7 @@ public sealed class GalleryFrameComparison : IDisposable
         var world = new RaylibWorldRenderer(engine, fonts);
         engine.AddModule(world);
         engine.AddModule(new RaylibRenderer(engine, window, fonts, world));
-        engine.Scenes.LoadSceneAsync(GalleryScene.BuildIndex);
+        engine.Scenes.LoadAddressedAsync(GalleryScene.Name);
         for (var i = 0; i < WarmUpFrames; i++) GalleryFrame();
         raw = new RawGalleryFrame(engine.Graphics.DrawList, window.Space, fonts);
         for (var i = 0; i < WarmUpFrames; i++) raw.Draw();

@@ -62,7 +62,7 @@ public sealed class DesktopHost
         var renderer = new RaylibRenderer(engine, window, fonts, world);
         engine.AddModule(renderer);
 
-        if (launch.Gallery) engine.Scenes.LoadSceneAsync(GalleryScene.BuildIndex);
+        if (launch.Gallery) engine.Scenes.LoadAddressedAsync(GalleryScene.Name);
         else if (launch.Scene is { } scene) LoadNamed(engine, scene);
         else engine.Scenes.LoadSceneAsync(BuildList.First);
         RunLoop(host, window, renderer);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrel.Content.Drawing;
 using Kestrel.Content.ScrewPuzzle;
 using Kestrel.Content.Screens;
+using Kestrel.Content.Tower.Levels;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Rendering;
@@ -54,13 +55,7 @@ public static class MasterScene
         // The Halloween event is off until the shop switches it on for a few levels.
         manager.dataWeaponIap = new D_IapWeapon();
         manager.weaponCount = 37;
-        List<int> everyLevel = [.. Enumerable.Range(BuildList.FirstLevel, BuildList.LevelCount)];
-        manager.listLevelNormalIndex = [.. everyLevel];
-        manager.listLevelVerticalIndex = [.. everyLevel];
-        manager.listLevelBossIndex = [.. everyLevel];
-        manager.listLevelBonuslIndex = [.. everyLevel];
-        manager.listLevelPrincesslIndex = [.. everyLevel];
-        manager.listLevelTreasureIndex = [.. everyLevel];
+        TowerLevels.FillRotation(manager, Engine.Engine.Current.Assets, BuildList.FirstLevel);
         manager.IndexAlphabetArray = [.. Enumerable.Range(1, 11)];
         manager.endgameWinCamPos = new Vector3(0f, 4f, -12f);
         manager.endgameLoseCamPos = new Vector3(0f, 4f, -12f);

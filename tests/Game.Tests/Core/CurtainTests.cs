@@ -37,7 +37,8 @@ public sealed class CurtainTests
 
         Assert.Equal([BuildList.FirstLevel], loads);
         Assert.Equal(BuildList.FirstLevel, ContentGame.SceneOnTop);
-        Assert.Equal(GameState.LOBBY, game.Game.GameStateController.CurrentGameState);
+        // The first level has one tower, so it needs no camera introduction: it is played at once.
+        Assert.Equal(GameState.IN_GAME, game.Game.GameStateController.CurrentGameState);
         Assert.False(game.Curtain.IsTransitioning);
     }
 
@@ -47,7 +48,7 @@ public sealed class CurtainTests
         using var game = new ContentGame().Boot();
         var host = game.Host;
         game.Curtain.LoadScene(true);
-        host.RunUntil(() => game.Game.GameStateController.CurrentGameState == GameState.LOBBY, 120, "the level");
+        host.RunUntil(() => game.Game.GameStateController.CurrentGameState == GameState.IN_GAME, 120, "the level");
         host.Seconds(1f);
 
         game.Curtain.LoadScene(false);

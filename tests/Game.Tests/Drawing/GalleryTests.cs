@@ -13,7 +13,8 @@ public sealed class GalleryTests
     public void The_gallery_draws_every_exhibit_inside_the_screen()
     {
         using var host = KitHost.Start();
-        host.Boot(GalleryScene.BuildIndex);
+        host.Engine.Scenes.LoadAddressedAsync(GalleryScene.Name);
+        host.Frame();
         host.Seconds(0.5f);
 
         var drawList = host.Engine.Graphics.DrawList;
@@ -41,7 +42,8 @@ public sealed class GalleryTests
     public void Every_text_of_the_gallery_is_in_the_font_and_shown_as_measured()
     {
         using var host = KitHost.Start();
-        host.Boot(GalleryScene.BuildIndex);
+        host.Engine.Scenes.LoadAddressedAsync(GalleryScene.Name);
+        host.Frame();
         host.Frames(2);
 
         Assert.DoesNotContain(host.LogTexts(LogLevel.Warning), t => t.Contains("no glyph", StringComparison.Ordinal));
@@ -57,7 +59,8 @@ public sealed class GalleryTests
     public void The_figure_strip_is_a_lit_render_texture_of_hero_enemy_boss_and_princess()
     {
         using var host = KitHost.Start();
-        host.Boot(GalleryScene.BuildIndex);
+        host.Engine.Scenes.LoadAddressedAsync(GalleryScene.Name);
+        host.Frame();
         host.Frames(2);
 
         var drawList = host.Engine.Graphics.DrawList;

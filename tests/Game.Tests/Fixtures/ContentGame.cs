@@ -2,6 +2,8 @@ namespace Kestrel.Game.Tests.Fixtures;
 
 using Kestrel.Content.Scenes;
 using Kestrel.Content.Templates;
+using Kestrel.Content.Tower.Figures;
+using Kestrel.Content.Tower.Levels.Kit;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Scenes;
@@ -12,7 +14,7 @@ using Kestrel.Game.Core.Fsm;
 using Kestrel.Game.Core.Ui;
 
 /// <summary>
-/// The game as the content builds it (its build list and templates) on a headless host. The
+/// The game as the content builds it (its build list, templates, tower kit and figures) on a headless host. The
 /// service start-up object is made inert: these tests run without the platform's analytics and
 /// remote-configuration stand-ins, so every remote read gives its fallback.
 /// </summary>
@@ -21,8 +23,11 @@ internal sealed class ContentGame : IDisposable
     public ContentGame(IKeyValueStore? store = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { Store = store });
+        TowerLayerSetup.Install(Host.Engine);
         BuildList.Register(Host.Engine.Scenes.Registry);
         GameTemplates.Register(Host.Engine.Templates);
+        TowerKit.Register(Host.Engine.Templates);
+        FigureContent.Install(Host.Engine);
         Host.Engine.Templates.Register("GameService", static () =>
         {
             var service = new GameObject("GameService").AddComponent<GameService>();

@@ -16,7 +16,7 @@ using Kestrel.Game.Modes.Tower;
 /// <summary>
 /// A small build list made in code: 0 an empty first scene, 1 the master scene with the game
 /// manager and what it is wired to, 2 the main menu, 3 the castle, and level scenes from 4 up to
-/// <see cref="BuildCount"/> - 1, each with a level manager that registers when it starts.
+/// <see cref="BuildCount"/> - 1, each with a level manager that builds nothing and registers when it starts.
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
@@ -122,9 +122,7 @@ internal sealed class GameWorld : IDisposable
     private void BuildLevel(int buildIndex)
     {
         var root = new GameObject($"LevelRoot{buildIndex}");
-        var lobby = root.AddComponent<LobbyManager>();
-        lobby.TowerType = LevelTowerType;
-        lobby.IsHalloween = LevelIsHalloween;
-        root.AddComponent<LevelRegistrar>();
+        var lobby = root.AddComponent<BareLevelManager>();
+        lobby.levelManagerData = new D_LevelManager { towerType = LevelTowerType, isHalloween = LevelIsHalloween };
     }
 }

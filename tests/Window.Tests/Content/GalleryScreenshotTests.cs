@@ -56,7 +56,8 @@ public sealed class GalleryScreenshotTests : IDisposable
     {
         using var host = new HeadlessHost();
         GameContent.Install(host.Engine);
-        host.Boot(GalleryScene.BuildIndex);
+        host.Engine.Scenes.LoadAddressedAsync(GalleryScene.Name);
+        host.Frame();
         host.Seconds(1f);
         return GalleryLayout.Exhibits.Select(e => (e, AreaOf(host, e.Path))).ToList();
     }

@@ -1,0 +1,64 @@
+namespace Kestrel.Content.Tower.Levels;
+
+using System.Numerics;
+using Kestrel.Content.Drawing;
+using Kestrel.Content.Tower.Levels.Kit;
+using Kestrel.Engine.Core;
+using Kestrel.Engine.Rendering;
+using Kestrel.Game.Modes.Tower;
+
+/// <summary>
+/// A tower-fight level scene: the ground, the two camera poses (horizontal and vertical, kept
+/// inactive so they never draw), the layout's origin and the level manager with the kit's
+/// templates and the level's data. The manager builds the towers and the hero when the scene starts.
+/// </summary>
+public static class TowerLevelScene
+{
+    /// <summary>The camera stands this far from the point it watches (the midpoint of the hero's tower and the tower being fought).</summary>
+    public static readonly Vector3 HorizontalOffset = new(0f, 11f, -36f);
+    public static readonly Vector3 VerticalOffset = new(0f, 8f, -36f);
+    public const float FieldOfView = 52f;
+    public const float Pitch = 6f;
+
+    public static void Build(TowerLevelFile file)
+    {
+        var engine = Engine.Engine.Current;
+        var data = file.DataFor(engine.Templates);
+        var root = new GameObject("Level");
+        Ground(root.Transform);
+        var origin = KitShapes.Anchor(root.Transform, "Origin", Vector3.Zero);
+        var lobby = root.AddComponent<LobbyManager>();
+        lobby.camera = CameraPose(root.Transform, "HorizontalCamera");
+        lobby.cameraVertical = CameraPose(root.Transform, "VerticalCamera");
+        lobby.cameraOffsetHorizontal = HorizontalOffset;
+        lobby.cameraOffsetVertical = VerticalOffset;
+        lobby.originalTower = origin;
+        lobby.levelManagerData = data.Level;
+        lobby.listTowerData = data.Towers;
+        lobby.playerPrefab = TowerKit.Require(engine.Templates, TowerKit.Hero);
+        lobby.floorPrefab = TowerKit.Require(engine.Templates, TowerKit.Floor);
+        lobby.playerFloorPrefab = TowerKit.Require(engine.Templates, TowerKit.PlayerFloor);
+        lobby.summitPrefab = TowerKit.Require(engine.Templates, TowerKit.Summit);
+        lobby.pineTreePrefab = TowerKit.Require(engine.Templates, TowerKit.PineTree);
+        lobby.listBuffPrefabs = [.. TowerKit.RewardBuffs.Select(path => TowerKit.Require(engine.Templates, path))];
+    }
+
+    private static void Ground(Transform parent)
+    {
+        var ground = new GameObject("Ground", parent).AddComponent<PlaneRenderer>();
+        ground.Transform.LocalPosition = new Vector3(20f, 0f, 20f);
+        ground.Size = new Vector2(160f, 120f);
+        ground.Color = Palette.Grass;
+    }
+
+    private static Camera CameraPose(Transform parent, string name)
+    {
+        var pose = new GameObject(name, parent);
+        pose.SetActive(false);
+        var camera = pose.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.BackgroundColor = Palette.SkyBottom;
+        pose.Transform.LocalEulerAngles = new Vector3(Pitch, 0f, 0f);
+        return camera;
+    }
+}

@@ -1,0 +1,36 @@
+namespace Kestrel.Game.Modes.Tower;
+
+/// <summary>The model kind of an enemy (it picks its sounds).</summary>
+public enum EnemyType
+{
+    Enemy_Empty = 0,
+    Enemy_Sword = 1,
+    Enemy_Hammer = 2,
+    Enemy_Knife = 3,
+    FourHands = 4,
+    Rainbow_Blue = 5,
+    Rainbow_Green = 6,
+    Rainbow_Purple = 7,
+    Rainbow_Orange = 8,
+    Baby = 9,
+    Monster_01 = 10,
+    Monster_02 = 11,
+    Monster_03 = 12,
+    Monster_04 = 13,
+    Monster_05 = 14,
+    Monster_06 = 15,
+    Daddy = 16,
+    Mommy = 17,
+    Bat = 18,
+    Monster_07_Red = 19,
+    Monster_07_Green = 20,
+    Monster_07_Pink = 21,
+    Monster_08 = 22,
+    Alphabet = 23,
+    CameraMan_Knife = 24,
+    CameraMan_Gun = 25,
+    BananaCat = 26,
+    Monster_09 = 27,
+    Monster_10_Yellow = 28,
+    Monster_10_White = 29,
+}
