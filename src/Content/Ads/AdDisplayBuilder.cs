@@ -39,12 +39,12 @@ public static class AdDisplayBuilder
         var source = UiParts.Label("Source", card.Transform, new Vector2(860f, 60f), new Vector2(0f, -310f), "", 38f, Palette.InkSoft);
         var progress = ProgressBar(card.Transform, new Vector2(0f, -480f));
 
-        var pill = UiParts.Element("Countdown", fullscreen.Transform, new Vector2(480f, 120f), new Vector2(-250f, 850f));
+        var pill = UiParts.Element("Countdown", fullscreen.Transform, new Vector2(560f, 120f), new Vector2(-210f, 850f));
         SoftShadow.Add(pill.Transform, pill.SizeDelta, Vector2.Zero, 60f, 0.8f);
         UiParts.Rounded("Pill", pill.Transform, pill.SizeDelta, Vector2.Zero, Palette.Track, 60f);
-        UiParts.Rounded("Badge", pill.Transform, new Vector2(110f, 76f), new Vector2(-165f, 0f), Palette.Gold, 38f);
-        UiParts.Label("Ad", pill.Transform, new Vector2(110f, 76f), new Vector2(-165f, 0f), "AD", 44f, Palette.Ink);
-        var countdown = UiParts.OutlinedLabel("Text", pill.Transform, new Vector2(340f, 110f), new Vector2(60f, 0f), "", 48f, Palette.Ink);
+        UiParts.Rounded("Badge", pill.Transform, new Vector2(110f, 76f), new Vector2(-205f, 0f), Palette.Gold, 38f);
+        UiParts.Label("Ad", pill.Transform, new Vector2(110f, 76f), new Vector2(-205f, 0f), "AD", 44f, Palette.Ink);
+        var countdown = UiParts.OutlinedLabel("Text", pill.Transform, new Vector2(400f, 110f), new Vector2(60f, 0f), "", 48f, Palette.Ink);
         var close = GameButton.CreateRound(fullscreen.Transform, "Close", 140f, new Vector2(420f, 850f), ButtonColors.Red, IconKind.Close);
 
         var display = root.GameObject.AddComponent<DesktopAdDisplay>();

@@ -52,7 +52,7 @@ public sealed class DesktopAdDisplay : Script, IAdDisplay
             _ => "Advertisement",
         };
         subtitle.Text = presentation.IsRewarded ? "Watch to the end to earn your reward" : "Thanks for playing Kestrel";
-        source.Text = presentation.Placement.Length > 0 ? $"{presentation.NetworkName} · {presentation.Placement}" : presentation.NetworkName;
+        source.Text = presentation.Placement.Length > 0 ? $"{presentation.NetworkName} - {presentation.Placement}" : presentation.NetworkName;
         fullscreen.SetActive(true);
         ShowTime();
     }
@@ -60,7 +60,7 @@ public sealed class DesktopAdDisplay : Script, IAdDisplay
     public void ShowBanner(float height, string networkName)
     {
         bannerRect.SizeDelta = new System.Numerics.Vector2(0f, height);
-        bannerCaption.Text = $"Ad · {networkName}";
+        bannerCaption.Text = networkName;
         banner.SetActive(true);
     }
 
