@@ -1,6 +1,7 @@
 using Kestrel.Content;
 using Kestrel.Content.Fonts;
 using Kestrel.Content.Scenes;
+using Kestrel.Content.Tower.Levels;
 using Kestrel.Desktop.Audio;
 using Kestrel.Desktop.Rendering;
 using Kestrel.Desktop.Rendering.World;
@@ -70,10 +71,11 @@ public sealed class DesktopHost
         return launch.ScreenshotPath is null || renderer.Screenshot.Succeeded == true ? 0 : 1;
     }
 
-    /// <summary>A build-list scene by name, or an addressed one (the world showcase) on its own.</summary>
+    /// <summary>A campaign level inside the running game, an addressed scene (the world showcase) on its own, or a build-list scene by name.</summary>
     private static void LoadNamed(Engine.Engine engine, string name)
     {
-        if (engine.Scenes.Registry.HasAddress(name)) engine.Scenes.LoadAddressedAsync(name);
+        if (TowerLevelLaunch.NumberOf(name, TowerLevels.Count(engine.Assets)) is { } level) TowerLevelLaunch.Start(engine, level);
+        else if (engine.Scenes.Registry.HasAddress(name)) engine.Scenes.LoadAddressedAsync(name);
         else engine.Scenes.LoadSceneAsync(name);
     }
 

@@ -15,10 +15,13 @@ using Kestrel.Game.Modes.Tower;
 public static class TowerLevelScene
 {
     /// <summary>The camera stands this far from the point it watches (the midpoint of the hero's tower and the tower being fought).</summary>
-    public static readonly Vector3 HorizontalOffset = new(0f, 11f, -36f);
-    public static readonly Vector3 VerticalOffset = new(0f, 8f, -36f);
+    public static readonly Vector3 HorizontalOffset = new(0f, 9.5f, -31f);
+    public static readonly Vector3 VerticalOffset = new(0f, 6f, -36f);
+
+    /// <summary>The sideways step of a vertical row's fan: neighbouring floors stand twice this apart, clear of each other.</summary>
+    public const float FanStep = 3f;
     public const float FieldOfView = 52f;
-    public const float Pitch = 6f;
+    public const float Pitch = 2.5f;
 
     public static void Build(TowerLevelFile file)
     {
@@ -28,8 +31,10 @@ public static class TowerLevelScene
         Ground(root.Transform);
         var origin = KitShapes.Anchor(root.Transform, "Origin", Vector3.Zero);
         var lobby = root.AddComponent<LobbyManager>();
-        lobby.camera = CameraPose(root.Transform, "HorizontalCamera");
-        lobby.cameraVertical = CameraPose(root.Transform, "VerticalCamera");
+        lobby.camera = CameraPose(root.Transform, "HorizontalCamera", Vector3.Zero);
+        // A vertical level starts (and, with three rows, stays) where this pose stands: watching the hero's tower and the first row.
+        lobby.cameraVertical = CameraPose(root.Transform, "VerticalCamera", VerticalOffset + new Vector3(0f, lobby.verticalOffsetY * 0.5f, 0f));
+        lobby.verticalOffsetX = FanStep;
         lobby.cameraOffsetHorizontal = HorizontalOffset;
         lobby.cameraOffsetVertical = VerticalOffset;
         lobby.originalTower = origin;
@@ -51,9 +56,10 @@ public static class TowerLevelScene
         ground.Color = Palette.Grass;
     }
 
-    private static Camera CameraPose(Transform parent, string name)
+    private static Camera CameraPose(Transform parent, string name, Vector3 position)
     {
         var pose = new GameObject(name, parent);
+        pose.Transform.LocalPosition = position;
         pose.SetActive(false);
         var camera = pose.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;

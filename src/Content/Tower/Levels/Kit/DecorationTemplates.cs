@@ -13,7 +13,8 @@ public static class DecorationTemplates
     public static GameObject PineTree()
     {
         var root = new GameObject("PineTree");
-        var tree = KitShapes.Anchor(root.Transform, "Tree", new Vector3(0f, -PivotHeight, 1.5f));
+        // The tree stands half a tower spacing to the left of its tower and behind it, between the towers.
+        var tree = KitShapes.Anchor(root.Transform, "Tree", new Vector3(-4f, -PivotHeight, 4f));
         KitShapes.Cylinder(tree, "Trunk", new Vector3(0f, 0.6f, 0f), 0.22f, 1.2f, Palette.StoneDark);
         for (var tier = 0; tier < 3; tier++)
             KitShapes.Cylinder(tree, "Tier" + tier, new Vector3(0f, 1.5f + tier * 0.75f, 0f), 1.15f - tier * 0.3f, 0.7f, tier % 2 == 0 ? Palette.GrassDark : Palette.Grass);

@@ -16,10 +16,10 @@ using Kestrel.Game.Modes.Tower;
 public static class FloorTemplate
 {
     public const int SlotCount = 5;
-    public const float Width = 6.4f;
+    public const float Width = 5.6f;
     public const float Height = Tower.DefaultFloorHeight;
     public const float Depth = 3f;
-    public const float SlotSpacing = 1.25f;
+    public const float SlotSpacing = 1.1f;
     public const float SlabHeight = 0.35f;
 
     public static readonly Color LitWall = Color.FromBytes(255, 238, 200);
@@ -67,7 +67,7 @@ public static class FloorTemplate
         {
             var x = i < 5 ? -Width / 2f : Width / 2f;
             var y = SlabHeight + 0.45f + (i % 5) * 0.8f;
-            yield return KitShapes.Box(root, "Brick" + i, new Vector3(x, y, -Depth / 2f - 0.05f), new Vector3(0.5f, 0.3f, 0.12f), Palette.StoneDark).GameObject;
+            yield return KitShapes.Box(root, "Brick" + i, new Vector3(x, y, -Depth / 2f - 0.05f), new Vector3(0.42f, 0.3f, 0.12f), Palette.StoneDark).GameObject;
         }
     }
 }

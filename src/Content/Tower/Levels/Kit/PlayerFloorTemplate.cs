@@ -1,7 +1,6 @@
 namespace Kestrel.Content.Tower.Levels.Kit;
 
 using System.Numerics;
-using Kestrel.Content.Drawing;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Physics3D;
 using Kestrel.Engine.Rendering;
@@ -23,7 +22,6 @@ public static class PlayerFloorTemplate
         var floor = root.AddComponent<PlayerFloor>();
         floor.spawnTransform = KitShapes.Anchor(root.Transform, "Spawn", FloorTemplate.SlotPosition(1));
         floor.rewardSpawnTransform = KitShapes.Anchor(root.Transform, "Reward", FloorTemplate.SlotPosition(2));
-        KitShapes.Cylinder(root.Transform, "Banner", new Vector3(0f, FloorTemplate.Height - 1f, FloorTemplate.Depth / 2f - 0.2f), 0.5f, 0.08f, Palette.HeroBlue, direction: 2);
         return root;
     }
 }
