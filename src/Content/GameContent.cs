@@ -2,6 +2,7 @@ using Kestrel.Content.Rendering;
 using Kestrel.Content.ScrewPuzzle;
 using Kestrel.Content.Scenes;
 using Kestrel.Content.Templates;
+using Kestrel.Content.Tower.Figures;
 using Kestrel.Content.Tower.Levels.Kit;
 
 namespace Kestrel.Content;
@@ -24,5 +25,6 @@ public static class GameContent
         WorldShowcaseScene.Register(engine.Scenes.Registry);
         GalleryScene.Register(engine.Scenes.Registry);
         ScrewContent.Install(engine);
+        FigureContent.Install(engine);
     }
 }

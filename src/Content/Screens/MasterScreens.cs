@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrel.Content.Drawing;
 using Kestrel.Content.ScrewPuzzle;
+using Kestrel.Content.Tower.Screens;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.UI;
 using Kestrel.Game.Ads;
@@ -79,8 +80,8 @@ public static class MasterScreens
         var controller = root.GameObject.AddComponent<UiController>();
         controller.UiMainLobby = Placeholder<UiMainLobby>(parent);
         controller.UiSetting = Placeholder<UISetting>(parent);
-        controller.UiWin = Placeholder<UiWin>(parent);
-        controller.UiLose = Placeholder<UiLose>(parent);
+        controller.UiWin = TowerEndPanels.Win(parent);
+        controller.UiLose = TowerEndPanels.Lose(parent);
         controller.UiDailyReward = Placeholder<UiDailyReward>(parent);
         controller.UiQuest = Placeholder<UiQuest>(parent);
         controller.LuckyWheel = Placeholder<LuckyWheel>(parent);
