@@ -156,8 +156,12 @@ public abstract class Collider2D : Behaviour
     private void RemoveFixtures()
     {
         if (fixtures.Count == 0) return;
+        // A body already out of the world has taken its pieces with it.
         var body = fixtures[0].Body;
-        foreach (var fixture in fixtures) body.Remove(fixture);
+        if (body is not null)
+        {
+            foreach (var fixture in fixtures) body.Remove(fixture);
+        }
         fixtures.Clear();
         if (attached != null) attached.OnFixturesChanged();
     }
@@ -165,7 +169,7 @@ public abstract class Collider2D : Behaviour
     private Body BodyToJoin(PhysicsWorld2D world)
     {
         var rigidbody = GetComponent<Rigidbody2D>();
-        if (rigidbody != null)
+        if (rigidbody != null && !rigidbody.IsLeaving)
         {
             ReleaseOwnBody();
             attached = rigidbody;

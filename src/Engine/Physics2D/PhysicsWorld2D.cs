@@ -33,6 +33,9 @@ public sealed class PhysicsWorld2D : IEngineModule
     /// </summary>
     public const float DefaultScale = 10f;
 
+    /// <summary>Scene units (and radians) a moving body must have moved before its transform is written again.</summary>
+    private const float PullTolerance = 1e-5f;
+
     private readonly Engine engine;
     private readonly World world;
     private readonly List<BodyLink> links = [];
@@ -257,7 +260,9 @@ public sealed class PhysicsWorld2D : IEngineModule
             if (body.BodyType == BodyType.Static || !body.Enabled) continue;
             var position = FromSim(body.Position);
             var angle = body.Rotation;
-            if (position == link.PulledPosition && angle == link.PulledAngle && link.Transform.Version == link.SyncedVersion) continue;
+            // A body at rest still trembles by a few millionths; a transform is only rewritten for a visible change.
+            if (link.Transform.Version == link.SyncedVersion && Vector2.DistanceSquared(position, link.PulledPosition) < PullTolerance * PullTolerance
+                && MathF.Abs(angle - link.PulledAngle) < PullTolerance) continue;
             link.PulledPosition = position;
             link.PulledAngle = angle;
             var transform = link.Transform;

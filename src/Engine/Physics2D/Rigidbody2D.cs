@@ -121,9 +121,13 @@ public sealed class Rigidbody2D : Component
 
     internal Body? Body => link?.Body;
 
+    /// <summary>Leaving the world: its colliders must not make it a new body on their way to a static one.</summary>
+    internal bool IsLeaving { get; private set; }
+
     internal Body EnsureBody()
     {
         if (link is not null) return link.Body;
+        if (IsLeaving) throw new InvalidOperationException("A rigid body that is leaving the world cannot take colliders.");
         link = World.CreateLink(Transform, this);
         var body = link.Body;
         body.BodyType = ToAether(bodyType);
@@ -156,14 +160,18 @@ public sealed class Rigidbody2D : Component
 
     internal protected override void OnDetachedFromLiveObject()
     {
+        IsLeaving = true;
         if (link is null) return;
         velocity = World.FromSim(link.Body.LinearVelocity);
         angularVelocity = link.Body.AngularVelocity * DegreesPerRadian;
+        // Colliders staying on the object go on as static ones; with the object or its scene going, they go too.
+        var owner = OwnerUnchecked!;
+        if (!owner.IsDestroyedOrPending && owner.Scene is not { IsUnloading: true })
+        {
+            foreach (var collider in owner.GetComponents<Collider2D>()) collider.Rebuild();
+        }
         World.RemoveLink(link);
         link = null;
-        var owner = OwnerUnchecked!;
-        if (owner.IsDestroyedOrPending) return;
-        foreach (var collider in owner.GetComponents<Collider2D>()) collider.Rebuild();
     }
 
     private static PhysicsWorld2D World => Engine.Current.Physics2D;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Physics2D;
+using Physics = Kestrel.Engine.Physics2D.Physics2D;
 
 namespace Kestrel.Engine.Tests.Physics2D;
 
@@ -55,6 +56,45 @@ public sealed class JointTests
         Assert.Equal(new Vector2(-0.25f, 0), hinge.Anchor);
         Assert.Equal(3.25f, hinge.WorldAnchor.X, 0.02f);
         Assert.Equal(3.5f, link.Transform.Position.X, 0.05f);
+    }
+
+    [Fact]
+    public void Unloading_a_scene_takes_every_body_and_joint_out_of_the_world()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Registry.Set(1, "Board", _ =>
+        {
+            var ring = Bodies2D.Ball("Ring", Vector2.Zero, 0.1f, RigidbodyType2D.Kinematic);
+            var link = Bodies2D.Ball("Link", new Vector2(0, -0.3f), 0.1f);
+            Pin(link, ring, Vector2.Zero);
+            Bodies2D.Circle("Hole", new Vector2(1, 0), 0.16f);
+        });
+        host.Boot(1);
+        Assert.Equal(3, host.Engine.Physics2D.BodyCount);
+
+        host.Engine.Scenes.UnloadSceneAsync(host.Engine.Scenes.GetSceneAt(0));
+        host.Frames(2);
+
+        Assert.Equal(0, host.Engine.Physics2D.BodyCount);
+        Assert.Equal(0, host.Engine.Physics2D.JointCount);
+        Assert.Empty(host.Engine.Physics2D.Colliders);
+    }
+
+    [Fact]
+    public void Colliders_left_behind_by_a_removed_body_stay_in_the_world_as_static_ones()
+    {
+        using var host = new HeadlessHost();
+        host.Frame();
+        var body = Bodies2D.Ball("Ball", new Vector2(2, 0), 0.2f);
+        var collider = body.GetComponent<CircleCollider2D>()!;
+
+        EngineObject.DestroyImmediate(body);
+
+        Assert.Equal(1, host.Engine.Physics2D.BodyCount);
+        Assert.Null(collider.AttachedRigidbody);
+        Assert.Same(collider, Physics.OverlapPoint(new Vector2(2, 0)));
+        host.Seconds(0.5f);
+        Assert.Equal(new Vector2(2, 0), collider.Transform.Xy());
     }
 
     [Fact]

@@ -58,6 +58,14 @@ internal sealed class TowerGame : IDisposable
         NoteFloors();
     }
 
+    /// <summary>Plays campaign level <paramref name="number"/> through the curtain (as a challenge level is loaded), whatever the stored progress.</summary>
+    public void PlayLevel(int number)
+    {
+        game.Curtain.LoadChallenge(BuildList.FirstLevel + number - 1);
+        WaitForPlay();
+        NoteFloors();
+    }
+
     /// <summary>Runs until the level is played, the hero can be picked up and the curtain lets presses through.</summary>
     public void WaitForPlay() => Host.RunUntil(() =>
         State == GameState.IN_GAME && LobbyManager.instance != null && Hero.Controllable && Host.Find("LevelTransition/Blocker") is { ActiveSelf: false }, 900, "the level to start");
@@ -90,13 +98,18 @@ internal sealed class TowerGame : IDisposable
     public void WaitForTheEncounter() =>
         Host.RunUntil(() => State != GameState.IN_GAME || (Hero.Controllable && !Hero.IsDragging), 900, "the encounter to end");
 
-    /// <summary>Plays the solver's moves, each drop after the last encounter.</summary>
+    /// <summary>
+    /// Plays the solver's moves, each drop after the last encounter. A move whose floor is already
+    /// cleared is left out: the hero walked there by itself (the last weaker enemy of a tower).
+    /// </summary>
     public void Play(IEnumerable<TowerSolver.Move> moves)
     {
         foreach (var move in moves)
         {
             if (State != GameState.IN_GAME) return;
-            Drop(Floors[move.Tower][move.Floor]);
+            var floor = Floors[move.Tower][move.Floor];
+            if (floor == null || floor.Interactables.Count == 0) continue;
+            Drop(floor);
             WaitForTheEncounter();
         }
     }

@@ -117,6 +117,8 @@ public class Trap : Script, IInteractable
     {
         floor.RemoveFromList(this);
         if (CheckAutoTarget() || Hero.IsDead || Hero.CurrentPower <= 0) return;
+        // The drop's fight is over, as when the hero's own animation hands control back.
+        Hero.IsDragging = false;
         Hero.SetControllable(true);
     }
 
