@@ -1,5 +1,6 @@
 namespace Kestrel.Game.Tests.Screw;
 
+using Kestrel.Engine.UI.Testing;
 using Kestrel.Game.Core.Flow;
 using Kestrel.Game.Core.Fsm;
 using Kestrel.Game.Core.Profile;
@@ -34,6 +35,29 @@ public sealed class ClockTests
         Assert.Equal([LevelResult.Lose], ends);
         world.Level.EndGame(LevelResult.Win);
         Assert.Equal(LevelResult.Lose, world.Level.Result);
+    }
+
+    [Fact]
+    public void The_pause_button_holds_the_board_and_the_clock_until_Resume_is_pressed()
+    {
+        using var world = Stuck();
+        var ui = world.Game.UiController;
+        world.Host.Seconds(5f);
+
+        world.Host.Click(ui.BtnScrewPause);
+        var reading = world.Level.timer!.currentTime;
+        Assert.True(world.Loader.IsPause);
+        Assert.Equal(0f, world.Host.Engine.Time.TimeScale);
+        Assert.True(ui.UiScrewPauseGame.GameObject.ActiveInHierarchy);
+        world.Host.Seconds(20f);
+        Assert.Equal(reading, world.Level.timer.currentTime);
+
+        world.Host.Click(ui.UiScrewPauseGame.ResumeBtn);
+        Assert.False(world.Loader.IsPause);
+        Assert.Equal(1f, world.Host.Engine.Time.TimeScale);
+        world.Host.Seconds(2f);
+        Assert.InRange(world.Level.timer.currentTime - reading, 1.5f, 2.5f);
+        Assert.Equal(LevelResult.NotDecided, world.Level.Result);
     }
 
     [Fact]
