@@ -14,7 +14,7 @@ public sealed record LaunchOptions
     public const string Usage = """
         Usage: kestrel [--frames N] [--screenshot PATH] [--scene NAME] [--gallery]
           --frames N         run N frames, then exit
-          --scene NAME       start with the scene of that name (for instance TestPattern, ScrewPreview, WorldShowcase or Gallery),
+          --scene NAME       start with the scene of that name (for instance TestPattern, Master, WorldShowcase or Gallery),
                              or inside the game at a campaign level (Level1, Level2, ...)
           --screenshot PATH  save the last frame as a PNG at PATH, then exit (after 30 frames unless --frames is given)
           --gallery          show the drawing kit's gallery instead of the game
