@@ -33,6 +33,9 @@ public static class EnemyTemplates
         (EnemyType.Daddy, Scale * 1.3f, 12, "hammer"),
     ];
 
+    /// <summary>Light enough that the final blow's impulse of 10 throws an enemy back off its slot.</summary>
+    public const float Weight = 0.4f;
+
     public static string PathOf(EnemyType kind) => Folder + kind;
 
     public static void Register(TemplateRegistry templates, DataAssetRegistry assets)
@@ -44,7 +47,7 @@ public static class EnemyTemplates
     private static GameObject Build(TemplateRegistry templates, DataAssetRegistry assets, EnemyType kind, float scale, int weapon, string set)
     {
         var look = StickFigureLook.Enemy with { Scale = scale };
-        var rig = FigureRig.Build(kind.ToString(), look, Yaw, assets.Load<AnimatorController>(FigureAnimations.EnemyController));
+        var rig = FigureRig.Build(kind.ToString(), look, Yaw, assets.Load<AnimatorController>(FigureAnimations.EnemyController), Weight * scale / Scale);
         if (weapon > 0) WeaponModels.Build(weapon, rig.HandRight, droppable: false).SetActive(true);
         var enemy = rig.Root.AddComponent<Enemy>();
         var overrider = rig.Root.AddComponent<AnimatorOverrider>();

@@ -16,7 +16,8 @@ namespace Kestrel.Content.Tower.Figures;
 /// Head (its "Face": the head shape and eyes), ArmL, ArmR (with "Hand"), LegL, LegR, each
 /// turning about its joint. Each part has a collider and a body (kinematic triggers while
 /// animated) and is ball-jointed to the body at the neck, shoulder or hip; limb 0 is the body,
-/// limb 1 the head. "Figure/Body/FxBlood" marks where blows land.
+/// limb 1 the head; the parts are on "Ignore Raycast", so presses and rays pass them by.
+/// "Figure/Body/FxBlood" marks where blows land.
 /// </summary>
 public sealed class FigureRig
 {
@@ -32,6 +33,7 @@ public sealed class FigureRig
         $"{FigureName}/{StickFigureParts.ArmRight}", $"{FigureName}/{StickFigureParts.LegLeft}", $"{FigureName}/{StickFigureParts.LegRight}",
     ];
 
+    /// <summary>Masses of the parts, body first, before the figure's weight factor.</summary>
     private static readonly float[] PartMasses = [3f, 1f, 0.6f, 0.6f, 1f, 1f];
 
     private FigureRig(GameObject root, Transform model, Transform figure, Animator animator, RagdollTrigger ragdoll, float height)
@@ -66,8 +68,12 @@ public sealed class FigureRig
     /// <summary>Every renderer of the figure (a dissolve reaches all of them).</summary>
     public List<Renderer> Renderers => [.. Figure.GameObject.GetComponentsInChildren<Renderer>(includeInactive: true)];
 
-    /// <summary>A figure facing <paramref name="yaw"/> degrees about y (90 is +x), played by <paramref name="controller"/>.</summary>
-    public static FigureRig Build(string name, StickFigureLook look, float yaw, AnimatorController? controller)
+    /// <summary>
+    /// A figure facing <paramref name="yaw"/> degrees about y (90 is +x), played by
+    /// <paramref name="controller"/>; <paramref name="weight"/> scales its parts' masses, and so how
+    /// far a blow of a given impulse throws it.
+    /// </summary>
+    public static FigureRig Build(string name, StickFigureLook look, float yaw, AnimatorController? controller, float weight = 1f)
     {
         var build = StickFigureProportions.Current;
         var root = new GameObject(name);
@@ -83,9 +89,11 @@ public sealed class FigureRig
         for (var i = 0; i < PartPaths.Length; i++)
         {
             var part = model.Find(PartPaths[i])!;
+            // Presses go to the figure's own picker, never to a limb that swings out of it.
+            part.GameObject.Layer = Physics3D.IgnoreRaycastLayer;
             colliders.Add(LimbCollider(part.GameObject, i, build));
             var body = part.GameObject.AddComponent<Rigidbody>();
-            body.Mass = PartMasses[i];
+            body.Mass = PartMasses[i] * weight;
             body.IsKinematic = true;
             body.AngularDrag = 0.4f;
             limbs.Add(body);
@@ -116,9 +124,9 @@ public sealed class FigureRig
     public TextRenderer PowerLabel(Color colour)
     {
         var label = new GameObject("PowerText", Root.Transform).AddComponent<TextRenderer>();
-        label.Transform.LocalPosition = new Vector3(0, Height + 0.55f, 0);
+        label.Transform.LocalPosition = new Vector3(0, Height + 0.4f, 0);
         label.Text = "0";
-        label.FontSize = 0.95f;
+        label.FontSize = 0.9f;
         label.Billboard = true;
         label.Color = colour;
         label.OutlineColor = Palette.Ink;

@@ -28,8 +28,11 @@ public static class HeroTemplate
     /// <summary>Where the dragged hero hangs below the pointer (its z is the plane of the towers).</summary>
     public static readonly Vector3 DragOffset = new(0f, -2.3f, 0f);
 
+    /// <summary>Heavy enough that the killing blow's impulse of 100 knocks it off its tower rather than out of sight.</summary>
+    public const float Weight = 1.4f;
+
     /// <summary>How far in front of the hero its blows land (the next slot of a floor).</summary>
-    public const float Reach = 1.25f;
+    public const float Reach = 1.1f;
 
     private static readonly StickFigureLook Look = new(Color.White, Color.White, Palette.HeroWhite, Scale);
 
@@ -38,7 +41,7 @@ public static class HeroTemplate
     /// <summary>The hero's figure with its weapons (all hidden), without the hero's behaviour.</summary>
     public static (FigureRig Rig, List<GameObject> Weapons) BuildFigure(DataAssetRegistry assets, string name = "Hero")
     {
-        var rig = FigureRig.Build(name, Look, Yaw, assets.Load<AnimatorController>(FigureAnimations.HeroController));
+        var rig = FigureRig.Build(name, Look, Yaw, assets.Load<AnimatorController>(FigureAnimations.HeroController), Weight);
         var weapons = Enumerable.Range(0, WeaponModels.Count).Select(id => WeaponModels.Build(id, rig.HandRight)).ToList();
         rig.Ragdoll.weaponRigidbodies = [.. weapons.Select(w => w.GetComponent<Rigidbody>()).OfType<Rigidbody>()];
         return (rig, weapons);

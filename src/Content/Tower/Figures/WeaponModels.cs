@@ -98,9 +98,10 @@ public static class WeaponModels
         _ => $"Weapon{id}",
     };
 
-    /// <summary>A kinematic body (it falls once the hand lets go) with a box around every part.</summary>
+    /// <summary>A kinematic body (it falls once the hand lets go) with a box around every part, out of the way of presses and rays.</summary>
     private static void Solid(GameObject weapon)
     {
+        weapon.Layer = Physics3D.IgnoreRaycastLayer;
         var bounds = PartsBounds(weapon.Transform);
         var box = weapon.AddComponent<BoxCollider>();
         box.Center = bounds.Center;

@@ -166,8 +166,8 @@ public class Enemy : Script, IInteractable
         Transform.SetParent(null);
         var sounds = SoundManager.Instance;
         if (sounds != null) sounds.PlayFxSound(DeathSound(alphabetType, enemyType));
-        var vibration = GameManager.Instance.VibrationController;
-        if (vibration != null) vibration.Vibrate(100);
+        var game = GameManager.Instance;
+        if (game != null && game.VibrationController != null) game.VibrationController.Vibrate(100);
         ragdollTrigger.AddForce(force, DeathThrow, 0);
         if (fxBlood != null && fxBloodTransform != null) SimplePool.Spawn(fxBlood, fxBloodTransform.Position, Quaternion.Identity, true);
         SpawnHitEffect();
@@ -244,6 +244,7 @@ public class Enemy : Script, IInteractable
     private static AlphabetType NextLetterOfDeck()
     {
         var game = GameManager.Instance;
+        if (game == null) return AlphabetType.NULL;
         var deck = game.IndexAlphabetArray;
         if (deck.Count == 0) return AlphabetType.NULL;
         if (game.IndexAlphabetCount >= deck.Count) game.IndexAlphabetCount = 0;

@@ -34,6 +34,7 @@ public class SkinChangerStick : Script
 
     private MaterialPropertyBlock propBlock = new();
     private int currentHeadId = -1;
+    private int currentArmorId = -1;
 
     public ArmorPieces? CurrentArmor { get; set; }
 
@@ -113,6 +114,7 @@ public class SkinChangerStick : Script
 
         if (CurrentArmor != null) CurrentArmor.TurnOffArmor();
         CurrentArmor = id >= 0 && id < listArmors.Count ? listArmors[id] : null;
+        currentArmorId = CurrentArmor != null ? id : -1;
         if (CurrentArmor == null) return;
         CurrentArmor.TurnOnArmor();
         if (currentHeadId < 0 || (id == ArmouredBodyArmor && currentHeadId is 3 or 9)) CurrentArmor.TurnOnHead();
@@ -126,9 +128,10 @@ public class SkinChangerStick : Script
         currentHeadId = known ? id : 0;
         if (currentHeadId is 0 or 3 or 9)
         {
+            // Armour 6 is made to be worn with heads 3 and 9: its head piece stays with them.
             if (CurrentArmor != null)
             {
-                if (currentHeadId == 0) CurrentArmor.TurnOnHead();
+                if (currentHeadId == 0 || currentArmorId == ArmouredBodyArmor) CurrentArmor.TurnOnHead();
                 else CurrentArmor.TurnOffHead();
             }
             if (CurrentModel != null) CurrentModel.TurnOnHead();
