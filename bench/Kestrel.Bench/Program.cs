@@ -4,9 +4,17 @@ namespace Kestrel.Bench;
 
 public static class Program
 {
-    /// <summary>BenchmarkDotNet's switcher, or with --gallery-frame [rounds] the windowed gallery comparison (needs a display).</summary>
+    /// <summary>
+    /// BenchmarkDotNet's switcher; with --gallery-frame [rounds] the windowed gallery comparison (needs a display);
+    /// with --tower-speed the longest tower level played once, its game time against real time.
+    /// </summary>
     public static int Main(string[] args)
     {
+        if (args is ["--tower-speed", ..])
+        {
+            TowerLevelBenchmarks.ReportSpeed();
+            return 0;
+        }
         if (args is ["--gallery-frame", .. var rest])
             return GalleryFrameComparison.Run(rest.Length > 0 && int.TryParse(rest[0], out var rounds) && rounds > 0 ? rounds : 15, framesPerRound: 60);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

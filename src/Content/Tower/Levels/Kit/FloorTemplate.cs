@@ -40,11 +40,24 @@ public static class FloorTemplate
             floor.listSpawnPos.Add(new Position { transform = KitShapes.Anchor(root.Transform, "Slot" + slot, SlotPosition(slot)) });
         floor.selectSprite = KitShapes.Panel(root.Transform, "Select", new Vector3(0f, Height / 2f, Depth / 2f - 0.2f), new Vector2(Width - 0.9f, Height - 0.8f), 0.4f, Glow.WithAlpha(0.15f));
         floor.targetColor = Glow.WithAlpha(0.4f);
-        floor.selectSpriteOutline = KitShapes.Panel(root.Transform, "Outline", new Vector3(0f, Height / 2f, Depth / 2f + 0.25f), new Vector2(Width + 0.7f, Height + 0.5f), 0.5f, Glow);
+        floor.selectSpriteOutline = Frame(root.Transform);
         floor.targetColorOutline = Palette.GoldLight;
         floor.selectSprite.GameObject.SetActive(false);
         floor.selectSpriteOutline.GameObject.SetActive(false);
         return root;
+    }
+
+    /// <summary>The outline of a selected floor: a gold frame round the room's open front (its top bar carries the pulse; the other bars hang under it).</summary>
+    private static Renderer Frame(Transform root)
+    {
+        const float bar = 0.16f;
+        var front = -Depth / 2f - 0.2f;
+        var top = KitShapes.Box(root, "Outline", new Vector3(0f, Height - bar / 2f, front), new Vector3(Width + bar, bar, bar), Glow);
+        var frame = top.Transform;
+        KitShapes.Box(frame, "Bottom", new Vector3(0f, -(Height - bar), 0f), new Vector3(Width + bar, bar, bar), Glow);
+        foreach (var x in (ReadOnlySpan<float>)[-Width / 2f, Width / 2f])
+            KitShapes.Box(frame, x < 0 ? "Left" : "Right", new Vector3(x, -(Height - bar) / 2f, 0f), new Vector3(bar, Height, bar), Glow);
+        return top;
     }
 
     /// <summary>Where slot <paramref name="slot"/> stands on the floor.</summary>
