@@ -51,6 +51,23 @@ public sealed class CampaignPlayTests
         Assert.Equal(5, game.Hero.CurrentPower);
     }
 
+    [Theory]
+    [MemberData(nameof(LevelContentTests.Levels), MemberType = typeof(LevelContentTests))]
+    public void Every_level_played_in_the_game_by_the_solvers_order_is_won_with_the_power_the_solver_expects(int number)
+    {
+        using var game = new TowerGame().Boot();
+        game.PlayLevel(number);
+        var solver = Solver(game, number);
+        var win = solver.Win()!;
+
+        game.Play(win);
+        game.Host.RunUntil(() => game.State == GameState.END_GAME, 900, "the end of the level");
+
+        Assert.Equal(LevelResult.Win, game.Lobby.Result);
+        Assert.Equal(solver.Play(win), game.Hero.CurrentPower);
+        Assert.Single(game.Lobby.ListTower);
+    }
+
     private static TowerSolver Solver(TowerGame game, int number) =>
         new(game.Host.Engine.Assets.Load<TowerLevelFile>(TowerLevels.PathOf(number))!);
 
