@@ -18,7 +18,7 @@ public static class GameContent
     {
         engine.AddModule(new ScreenPainterModule(engine));
         TowerLayerSetup.Install(engine);
-        TowerKit.Register(engine.Templates);
+        TowerKit.Register(engine.Templates, engine.Assets);
         TestPatternScene.Register(engine.Scenes.Registry);
         BuildList.Register(engine.Scenes.Registry);
         GameTemplates.Register(engine.Templates);

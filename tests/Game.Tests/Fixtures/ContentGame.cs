@@ -26,7 +26,7 @@ internal sealed class ContentGame : IDisposable
         TowerLayerSetup.Install(Host.Engine);
         BuildList.Register(Host.Engine.Scenes.Registry);
         GameTemplates.Register(Host.Engine.Templates);
-        TowerKit.Register(Host.Engine.Templates);
+        TowerKit.Register(Host.Engine.Templates, Host.Engine.Assets);
         FigureContent.Install(Host.Engine);
         Host.Engine.Templates.Register("GameService", static () =>
         {

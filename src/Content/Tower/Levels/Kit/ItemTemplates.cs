@@ -2,9 +2,12 @@ namespace Kestrel.Content.Tower.Levels.Kit;
 
 using System.Numerics;
 using Kestrel.Content.Drawing;
+using Kestrel.Content.Tower.Figures;
+using Kestrel.Engine.Content;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Rendering;
 using Kestrel.Engine.Templates;
+using Kestrel.Game.Meta.Shop;
 using Kestrel.Game.Modes.Tower;
 using Kestrel.Game.Modes.Tower.Items;
 
@@ -27,27 +30,32 @@ public static class ItemTemplates
     public static readonly Color BuffSign = Color.FromBytes(30, 110, 60, 220);
     public static readonly Color TrapSign = Color.FromBytes(150, 20, 16, 220);
 
-    public static void Register(TemplateRegistry templates)
+    /// <summary>Shields and weapons take the colour of the skin the player wears, from the figures' skin data.</summary>
+    public static void Register(TemplateRegistry templates, DataAssetRegistry assets)
     {
-        templates.Register(TowerItems.ItemTemplates + "Buff", static () => ShieldLike("Buff", BuffModels));
-        templates.Register(TowerItems.ItemTemplates + "Shield", static () => ShieldLike("Shield", ShieldModels));
-        templates.Register(TowerItems.ItemTemplates + "WeaponAxe", static () => WeaponItem("WeaponAxe", AxeModel));
-        templates.Register(TowerItems.ItemTemplates + "WeaponKnife", static () => WeaponItem("WeaponKnife", KnifeModel));
-        templates.Register(TowerItems.ItemTemplates + "WeaponHammer", static () => WeaponItem("WeaponHammer", HammerModel));
-        templates.Register(TowerItems.ItemTemplates + "WeaponSword", static () => WeaponItem("WeaponSword", SwordModel));
+        DataTextureSkin? Skins() => assets.Load<DataTextureSkin>(FigureContent.SkinsPath);
+        templates.Register(TowerItems.ItemTemplates + "Buff", static () => ShieldLike("Buff", BuffModels, null));
+        templates.Register(TowerItems.ItemTemplates + "Shield", () => ShieldLike("Shield", ShieldModels, Skins()));
+        templates.Register(TowerItems.ItemTemplates + "WeaponAxe", () => WeaponItem("WeaponAxe", AxeModel, Skins()));
+        templates.Register(TowerItems.ItemTemplates + "WeaponKnife", () => WeaponItem("WeaponKnife", KnifeModel, Skins()));
+        templates.Register(TowerItems.ItemTemplates + "WeaponHammer", () => WeaponItem("WeaponHammer", HammerModel, Skins()));
+        templates.Register(TowerItems.ItemTemplates + "WeaponSword", () => WeaponItem("WeaponSword", SwordModel, Skins()));
         templates.Register(TowerItems.ItemTemplates + "TrapBear", BearTrap);
         templates.Register(TowerItems.ItemTemplates + "TrapSaw", SawTrap);
     }
 
-    private static GameObject ShieldLike(string name, Action<Transform, int> model)
+    private static GameObject ShieldLike(string name, Action<Transform, int> model, DataTextureSkin? skins)
     {
         var root = new GameObject(name);
         var shield = root.AddComponent<Shield>();
+        shield.DataTextureSkin = skins;
         for (var i = 0; i < 3; i++)
         {
             var holder = KitShapes.Anchor(root.Transform, "Model" + i, new Vector3(0f, 1.4f, 0f));
             model(holder, i);
             shield.listTransform.Add(holder);
+            // The face of a shield wears the skin's colour; its trim keeps its own.
+            if (skins != null && holder.Children.Count > 0) shield.ListRenderers.Add(holder.GetChild(0).GameObject.GetComponent<Renderer>()!);
         }
         shield.powerText = KitShapes.Label(root.Transform, new Vector3(0f, LabelHeight, -0.6f), BuffSign);
         return root;
@@ -93,10 +101,11 @@ public static class ItemTemplates
         }
     }
 
-    private static GameObject WeaponItem(string name, int shownModel)
+    private static GameObject WeaponItem(string name, int shownModel, DataTextureSkin? skins)
     {
         var root = new GameObject(name);
         var weapon = root.AddComponent<Weapon>();
+        weapon.DataTextureSkin = skins;
         var stand = KitShapes.Anchor(root.Transform, "Stand", new Vector3(0f, 1.5f, 0f));
         for (var i = 0; i < ModelCount; i++)
         {

@@ -1,5 +1,6 @@
 namespace Kestrel.Content.Tower.Levels.Kit;
 
+using Kestrel.Engine.Content;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Templates;
 
@@ -21,13 +22,13 @@ public static class TowerKit
         TowerItemsPath("WeaponKnife"), TowerItemsPath("WeaponHammer"), TowerItemsPath("WeaponSword"),
     ];
 
-    public static void Register(TemplateRegistry templates)
+    public static void Register(TemplateRegistry templates, DataAssetRegistry assets)
     {
         templates.Register(Floor, FloorTemplate.Build);
         templates.Register(PlayerFloor, PlayerFloorTemplate.Build);
         templates.Register(Summit, SummitTemplate.Build);
         templates.Register(PineTree, DecorationTemplates.PineTree);
-        ItemTemplates.Register(templates);
+        ItemTemplates.Register(templates, assets);
     }
 
     public static GameObject Require(TemplateRegistry templates, string path) =>

@@ -108,6 +108,13 @@ public class Buff : Script, IInteractable
         GameObject.SetActive(false);
     }
 
+    /// <summary>The colour of the skin the player wears (none without skin data).</summary>
+    protected static Kestrel.Engine.Rendering.Color? SkinColor(Kestrel.Game.Meta.Shop.DataTextureSkin? skins)
+    {
+        var id = PlayerDataManager.GetIdEquipSkin(Kestrel.Game.Core.Profile.TypeEquipment.Skin);
+        return skins != null && id >= 0 && id < skins.skinColors.Count ? skins.skinColors[id] : null;
+    }
+
     protected static void Vibrate(long milliseconds)
     {
         var vibration = GameManager.Instance.VibrationController;

@@ -7,6 +7,7 @@ using Kestrel.Engine.Rendering;
 using Kestrel.Engine.Tweening;
 using Kestrel.Game.Core.Audio;
 using Kestrel.Game.Core.Util;
+using Kestrel.Game.Meta.Shop;
 
 /// <summary>
 /// A buff that also puts a weapon in the hero's hand. The template holds every weapon model in
@@ -18,10 +19,15 @@ public sealed class Weapon : Buff
 {
     public List<GameObject> listWeapons = [];
     public TextRenderer? powerText;
+    public DataTextureSkin? DataTextureSkin;
     public Transform? weapon;
     public int weaponID = -1;
     public WeaponType weaponType;
     public Tween startTween;
+
+    private MaterialPropertyBlock propBlock = null!;
+
+    protected override void Awake() => propBlock = new MaterialPropertyBlock();
 
     protected override void Start()
     {
@@ -42,6 +48,17 @@ public sealed class Weapon : Buff
         weaponID = listWeapons.FindIndex(static model => model.ActiveSelf);
         weapon = weaponID >= 0 ? listWeapons[weaponID].Transform : null;
         weaponType = TypeOfModel(weaponID);
+        var renderer = weapon != null ? weapon.GetComponentInChildren<Renderer>() : null;
+        if (renderer != null) InitColor(renderer);
+    }
+
+    /// <summary>The weapon takes the colour of the hero's skin, and so does its label.</summary>
+    public void InitColor(Renderer renderer)
+    {
+        if (SkinColor(DataTextureSkin) is not { } skin) return;
+        propBlock.SetColor("_Color", skin);
+        renderer.SetPropertyBlock(propBlock);
+        if (powerText != null) powerText.Color = skin;
     }
 
     /// <summary>The kind of the model at <paramref name="modelIndex"/> (the hero's weapon id less one).</summary>
