@@ -61,14 +61,17 @@ public sealed class GameButton : Script
         }
     }
 
-    /// <summary>A rounded button of <paramref name="size"/> at <paramref name="position"/> (its centre from the parent's centre).</summary>
+    /// <summary>
+    /// A rounded button of <paramref name="size"/> at <paramref name="position"/> (its centre from the parent's centre);
+    /// <paramref name="iconSize"/> overrides the icon's size that fits beside a label.
+    /// </summary>
     public static GameButton Create(Transform parent, string name, Vector2 size, Vector2 position, ButtonColors colors, string text,
-        IconKind? icon = null, float? fontSize = null) =>
-        Build(parent, name, size, position, colors, text, icon, fontSize, round: false);
+        IconKind? icon = null, float? fontSize = null, float? iconSize = null) =>
+        Build(parent, name, size, position, colors, text, icon, fontSize, iconSize, round: false);
 
     /// <summary>A round button (close, settings) with an icon and no text.</summary>
     public static GameButton CreateRound(Transform parent, string name, float diameter, Vector2 position, ButtonColors colors, IconKind icon) =>
-        Build(parent, name, new Vector2(diameter), position, colors, "", icon, null, round: true);
+        Build(parent, name, new Vector2(diameter), position, colors, "", icon, null, null, round: true);
 
     protected override void Awake()
     {
@@ -82,7 +85,7 @@ public sealed class GameButton : Script
     }
 
     private static GameButton Build(Transform parent, string name, Vector2 size, Vector2 position, ButtonColors colors, string text,
-        IconKind? icon, float? fontSize, bool round)
+        IconKind? icon, float? fontSize, float? iconSize, bool round)
     {
         var style = WidgetStyle.Current;
         var root = UiParts.Element(name, parent, size, position);
@@ -110,9 +113,9 @@ public sealed class GameButton : Script
         Image[] iconParts = [];
         if (icon is { } kind)
         {
-            var iconSize = round ? faceSize.X * 0.56f : Math.Min(faceSize.Y * 0.66f, faceSize.X * 0.4f);
-            var iconRoot = IconBuilder.Build(kind, content.Transform, iconSize, Vector2.Zero);
-            iconRoot.GameObject.AddComponent<LayoutElement>().PreferredWidth = iconSize;
+            var side = iconSize ?? (round ? faceSize.X * 0.56f : Math.Min(faceSize.Y * 0.66f, faceSize.X * 0.4f));
+            var iconRoot = IconBuilder.Build(kind, content.Transform, side, Vector2.Zero);
+            iconRoot.GameObject.AddComponent<LayoutElement>().PreferredWidth = side;
             iconParts = iconRoot.GameObject.GetComponentsInChildren<Image>(includeInactive: true);
         }
         Label? label = null;

@@ -16,7 +16,7 @@ public static class IconBuilder
     public static RectTransform Build(IconKind kind, Transform parent, float size, Vector2 position)
     {
         var root = UiParts.Element($"Icon{kind}", parent, new Vector2(size), position);
-        var draw = new Parts(root.Transform, size);
+        var draw = new IconParts(root.Transform, size);
         switch (kind)
         {
             case IconKind.Coin: Coin(draw); break;
@@ -26,12 +26,13 @@ public static class IconBuilder
             case IconKind.Video: Video(draw); break;
             case IconKind.Lock: Lock(draw); break;
             case IconKind.Close: Close(draw); break;
+            default: MenuIcons.Build(kind, draw); break;
         }
         return root;
     }
 
     /// <summary>A gold disc on a darker rim, an inner ring and a glint.</summary>
-    private static void Coin(Parts draw)
+    private static void Coin(IconParts draw)
     {
         draw.Circle("Rim", 0, -0.035f, 0.96f, Palette.GoldDark);
         draw.Circle("Disc", 0, 0.02f, 0.9f, Palette.Gold);
@@ -46,7 +47,7 @@ public static class IconBuilder
     }
 
     /// <summary>A cyan cut diamond: a darker outline, a light table and crown, three pavilion facets.</summary>
-    private static void Gem(Parts draw)
+    private static void Gem(IconParts draw)
     {
         Vector2 tl = new(0.2f, 0.86f), tr = new(0.8f, 0.86f), r = new(1f, 0.6f), bottom = new(0.5f, 0.06f), l = new(0f, 0.6f);
         Vector2 il = new(0.33f, 0.6f), ir = new(0.67f, 0.6f);
@@ -60,7 +61,7 @@ public static class IconBuilder
     }
 
     /// <summary>An orange stub, tilted, with a perforated tear line and a star.</summary>
-    private static void Ticket(Parts draw)
+    private static void Ticket(IconParts draw)
     {
         var tilted = draw.Group("Stub", -14f);
         tilted.Rounded("Edge", 0, -0.04f, 0.98f, 0.64f, 0.1f, Palette.TicketDark);
@@ -72,7 +73,7 @@ public static class IconBuilder
     }
 
     /// <summary>A gold key: a round bow, a shaft and two bits, laid on a slant.</summary>
-    private static void Key(Parts draw)
+    private static void Key(IconParts draw)
     {
         var key = draw.Group("Key", 40f);
         foreach (var (name, dy, color) in new[] { ("Shade", -0.04f, Palette.GoldDark), ("Metal", 0f, Palette.Gold) })
@@ -87,7 +88,7 @@ public static class IconBuilder
     }
 
     /// <summary>A play triangle on a film frame with sprocket holes.</summary>
-    private static void Video(Parts draw)
+    private static void Video(IconParts draw)
     {
         draw.Rounded("Frame", 0, -0.03f, 1f, 0.76f, 0.12f, UiParts.Darker(Palette.Ink, 0.2f));
         draw.Rounded("Film", 0, 0, 1f, 0.74f, 0.12f, Palette.Ink);
@@ -102,7 +103,7 @@ public static class IconBuilder
     }
 
     /// <summary>A padlock: a steel shackle over a gold body with a keyhole.</summary>
-    private static void Lock(Parts draw)
+    private static void Lock(IconParts draw)
     {
         var shackle = draw.Ring("Shackle", 0, 0.14f, 0.56f, 0.13f, Palette.MutedDark);
         HalfRing(shackle);
@@ -118,7 +119,7 @@ public static class IconBuilder
     }
 
     /// <summary>A white cross with a shadow under each bar.</summary>
-    private static void Close(Parts draw)
+    private static void Close(IconParts draw)
     {
         foreach (var (name, dy, color) in new[] { ("Shade", -0.05f, new Color(0f, 0f, 0f, 0.25f)), ("Cross", 0f, Color.White) })
         {
@@ -134,58 +135,5 @@ public static class IconBuilder
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 3;
         ring.FillAmount = 0.5f;
-    }
-
-    /// <summary>Adds parts in fractions of the icon's square.</summary>
-    private readonly record struct Parts(Transform Parent, float Size)
-    {
-        private Vector2 At(float x, float y) => new Vector2(x, y) * Size;
-
-        /// <summary>A sub-group turned by <paramref name="degrees"/> (counter-clockwise) about the icon's centre.</summary>
-        public Parts Group(string name, float degrees)
-        {
-            var group = UiParts.Element(name, Parent, new Vector2(Size), Vector2.Zero);
-            group.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
-            return this with { Parent = group.Transform };
-        }
-
-        public Image Circle(string name, float x, float y, float diameter, Color color) =>
-            UiParts.Circle(name, Parent, diameter * Size, At(x, y), color);
-
-        public Image Ring(string name, float x, float y, float diameter, float thickness, Color color)
-        {
-            var ring = UiParts.Image(name, Parent, new Vector2(diameter * Size), At(x, y), color, ImageShape.Ring);
-            ring.RingThickness = thickness * Size;
-            return ring;
-        }
-
-        public Image Rounded(string name, float x, float y, float width, float height, float radius, Color color, float degrees = 0f)
-        {
-            var image = UiParts.Rounded(name, Parent, new Vector2(width, height) * Size, At(x, y), color, radius * Size);
-            if (degrees != 0f) image.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
-            return image;
-        }
-
-        /// <summary>A convex polygon with corners from 0 to 1 across a square of <paramref name="extent"/> centred at (x, y).</summary>
-        public Image Polygon(string name, float x, float y, float extent, Color color, params Vector2[] points) =>
-            UiParts.Polygon(name, Parent, new Vector2(extent * Size), At(x, y), color, points);
-
-        /// <summary>A five-pointed star: a pentagon and five spikes (each convex, as polygons must be).</summary>
-        public void Star(string name, float x, float y, float diameter, Color color)
-        {
-            var star = UiParts.Element(name, Parent, new Vector2(diameter * Size), At(x, y));
-            var outer = new Vector2[5];
-            var inner = new Vector2[5];
-            for (var i = 0; i < 5; i++)
-            {
-                var a = MathF.PI / 2f + i * MathF.Tau / 5f;
-                var b = a + MathF.PI / 5f;
-                outer[i] = new Vector2(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a));
-                inner[i] = new Vector2(0.5f + 0.2f * MathF.Cos(b), 0.5f + 0.2f * MathF.Sin(b));
-            }
-            UiParts.Polygon("Core", star.Transform, new Vector2(diameter * Size), Vector2.Zero, color, inner);
-            for (var i = 0; i < 5; i++)
-                UiParts.Polygon($"Point{i}", star.Transform, new Vector2(diameter * Size), Vector2.Zero, color, inner[(i + 4) % 5], outer[i], inner[i]);
-        }
     }
 }

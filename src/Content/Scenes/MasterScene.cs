@@ -13,6 +13,7 @@ using Kestrel.Game.Core.Flow;
 using Kestrel.Game.Core.Profile;
 using Kestrel.Game.Core.Ui;
 using Kestrel.Game.Meta;
+using Kestrel.Game.Meta.Rewards;
 using Kestrel.Game.Meta.Shop;
 using Kestrel.Game.Modes.Tower;
 
@@ -50,6 +51,9 @@ public static class MasterScene
         manager.loadSceneManager = game.AddComponent<LoadSceneManager>();
         manager.loadSceneManager.StageData = ScrewContent.Stages(Engine.Engine.Current);
         manager.lobbyPopupController = game.AddComponent<LobbyPopupController>();
+        manager.lobbyPopupController.data = Engine.Engine.Current.Assets.Load<D_IapShop>(D_IapShop.ContentPath) ?? new D_IapShop();
+        var piggy = game.AddComponent<PiggyDataController>();
+        manager.lobbyPopupController.piggyDataController = piggy;
         manager.vibrationController = game.AddComponent<VibrationController>();
         manager.iap = game.AddComponent<IapController>();
         // The Halloween event is off until the shop switches it on for a few levels.
@@ -63,7 +67,7 @@ public static class MasterScene
         manager.endgameLoseController = new GameObject("EndgameLoseController").AddComponent<EndgameLoseController>();
 
         manager.mainCamera = CameraRig();
-        manager.uiController = MasterScreens.Build();
+        manager.uiController = MasterScreens.Build(piggy);
         manager.lvlTransition = Curtain.Build();
         OfflineOverlay();
         ScrewModeObjects.Build();

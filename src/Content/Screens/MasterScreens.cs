@@ -19,19 +19,17 @@ using Kestrel.Game.Modes.Tower;
 namespace Kestrel.Content.Screens;
 
 /// <summary>
-/// The master scene's screens under the screen controller's canvas, each closed at start. Until a
-/// feature builds its own screen, its screen is a titled placeholder popup; the titles below are
-/// what the placeholders show (and what the menu's buttons say).
+/// The master scene's screens under the screen controller's canvas, each closed at start (the
+/// lobby and the top bar have canvases of their own, under and over the rest). Until a feature
+/// builds its own screen, its screen is a titled placeholder popup; the titles below are what
+/// the placeholders show.
 /// </summary>
 public static class MasterScreens
 {
-    /// <summary>The screens the screen controller holds, in the order their buttons are listed.</summary>
+    /// <summary>The placeholder screens the screen controller holds, with their titles.</summary>
     public static readonly (Type Screen, string Title)[] Titles =
     [
-        (typeof(UiMainLobby), "Lobby"),
         (typeof(UISetting), "Settings"),
-        (typeof(UiWin), "Win"),
-        (typeof(UiLose), "Lose"),
         (typeof(UiDailyReward), "Daily Reward"),
         (typeof(UiQuest), "Missions"),
         (typeof(LuckyWheel), "Lucky Wheel"),
@@ -58,7 +56,6 @@ public static class MasterScreens
         (typeof(UiIngame), "In Level"),
         (typeof(UiBonusLevel), "Bonus Level"),
         (typeof(UiPickingWeapon), "Pick a Weapon"),
-        (typeof(UiNutNBolts), "Screw Stages"),
         (typeof(UiScrewIngame), "Screw Level"),
         (typeof(UIPauseGame), "Pause"),
         (typeof(PopupBooster), "Boosters"),
@@ -73,12 +70,12 @@ public static class MasterScreens
     ];
 
     /// <summary>The screen controller's canvas with every screen and the objects the controller is wired to.</summary>
-    public static UiController Build()
+    public static UiController Build(PiggyDataController piggy)
     {
         var root = ScreenCanvas.Create("UiController", ScreenCanvas.ScreensOrder);
         var parent = root.Transform;
         var controller = root.GameObject.AddComponent<UiController>();
-        controller.UiMainLobby = Placeholder<UiMainLobby>(parent);
+        controller.UiMainLobby = LobbyScreen.Build(piggy);
         controller.UiSetting = Placeholder<UISetting>(parent);
         controller.UiWin = TowerEndPanels.Win(parent);
         controller.UiLose = TowerEndPanels.Lose(parent);
@@ -108,7 +105,7 @@ public static class MasterScreens
         controller.UiIngame = Placeholder<UiIngame>(parent);
         controller.UiBonusLevel = Placeholder<UiBonusLevel>(parent);
         controller.UiPickingWeapon = Placeholder<UiPickingWeapon>(parent);
-        controller.UiNutNBolts = Placeholder<UiNutNBolts>(parent);
+        controller.UiNutNBolts = ScrewScreens.Entry(parent);
         controller.UiScrewIngame = ScrewScreens.Ingame(parent);
         controller.UiScrewPauseGame = ScrewScreens.Pause(parent);
         controller.PopupBooster = Placeholder<PopupBooster>(parent);
@@ -121,7 +118,7 @@ public static class MasterScreens
         Placeholder<MoreGamePanel>(parent);
         Placeholder<PopupGDPR>(parent);
 
-        controller.uiTop = UiParts.Element("UiTop", parent, new Vector2(1080f, 160f), new Vector2(0f, 880f)).GameObject.AddComponent<UiTop>();
+        controller.uiTop = TopBar.Build();
         controller.Adlib = UiParts.Element("Adlib", parent, new Vector2(800f, 300f), new Vector2(0f, 300f)).GameObject.AddComponent<Adlib>();
         controller.CanvasButton = Hidden(UiParts.Stretched("CanvasButton", parent));
         controller.CanvasScrewController = ScrewScreens.Controller(parent);

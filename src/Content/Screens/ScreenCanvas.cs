@@ -6,13 +6,15 @@ namespace Kestrel.Content.Screens;
 
 /// <summary>
 /// A root canvas on the 1080 x 1920 reference, drawn at <paramref name="sortingOrder"/> among the
-/// others. The game's layers, bottom to top: a scene's own screen (the menu), the master scene's
-/// screens, the single-instance popups, the offline overlay, the curtain.
+/// others. The game's layers, bottom to top: a scene's own screen, the main menu's lobby, the
+/// master scene's screens, the top bar, the single-instance popups, the offline overlay, the curtain.
 /// </summary>
 public static class ScreenCanvas
 {
     public const int SceneOrder = 0;
+    public const int LobbyOrder = 5;
     public const int ScreensOrder = 10;
+    public const int TopBarOrder = 20;
     public const int PopupsOrder = 50;
     public const int WaitingOrder = 60;
     public const int OfflineOrder = 90;

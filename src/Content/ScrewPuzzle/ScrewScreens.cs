@@ -9,9 +9,10 @@ using Kestrel.Game.Modes.Screw;
 namespace Kestrel.Content.ScrewPuzzle;
 
 /// <summary>
-/// The screw mode's screens on the screen controller's canvas (1080 x 1920 reference): the
-/// in-level caption, clock and stage bar; the pause, lose and stage-win popups with their buttons;
-/// and the controller canvas with the undo button. All start closed.
+/// The screw mode's screens on the screen controller's canvas (1080 x 1920 reference): the main
+/// menu's popup into the mode; the in-level caption, clock and stage bar; the pause, lose and
+/// stage-win popups with their buttons; and the controller canvas with the undo button. All
+/// start closed.
 /// </summary>
 public static class ScrewScreens
 {
@@ -25,6 +26,19 @@ public static class ScrewScreens
         UiParts.Circle("Lit", dot.Transform, 11f, Vector2.Zero, Palette.Gold);
         return dot.GameObject;
     });
+
+    public static UiNutNBolts Entry(Transform parent)
+    {
+        var popup = Popup(parent, nameof(UiNutNBolts), new Vector2(860f, 900f), "Screw Puzzle", ButtonColors.Purple);
+        var screen = popup.GameObject.AddComponent<UiNutNBolts>();
+        var content = popup.Content!.Transform;
+        UiParts.Circle("Glow", content, 300f, new Vector2(0f, 175f), Palette.Special.WithAlpha(0.18f));
+        IconBuilder.Build(IconKind.Screw, content, 250f, new Vector2(0f, 175f));
+        UiParts.Label("Message", content, new Vector2(760f, 140f), new Vector2(0f, -60f), "Pull the pins and drop\nevery bar in 60 seconds.", 50f, Palette.InkSoft);
+        screen.btnPlay = GameButton.Create(content, "Play", new Vector2(520f, 160f), new Vector2(0f, -250f), ButtonColors.Green, "PLAY", fontSize: 80f).Button;
+        screen.btnClose = popup.CloseButton!.Button;
+        return Closed(screen);
+    }
 
     public static UiScrewIngame Ingame(Transform parent)
     {

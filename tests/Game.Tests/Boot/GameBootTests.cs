@@ -11,7 +11,7 @@ using Kestrel.Game.Tests.Fixtures;
 
 public sealed class GameBootTests
 {
-    private const string ShopButton = "MainMenu/Screens/Viewport/Content/ShopCharacter";
+    private const string ShopButton = "MainMenu/Skins";
     private const string ShopClose = "UiController/ShopCharacter/Window/Close";
     private const string ShopTitle = "UiController/ShopCharacter/Window/Ribbon/Title";
 
@@ -36,8 +36,9 @@ public sealed class GameBootTests
             Assert.False(first.Screens.ShopCharacter.IsShow);
             Assert.False(first.Screens.ShopCharacter.GameObject.ActiveSelf);
             Assert.DoesNotContain(title, host.Engine.Ui.VisibleLabels);
+            Assert.True(first.Screens.UiMainLobby.IsShow, "leaving the shop brings the lobby back");
 
-            host.Click("MainMenu/Music");
+            PlayerDataManager.SetMusicSetting(false);
             first.Game.Profile.AddGold(250, "test");
             host.Frame();
             host.SimulateQuit();

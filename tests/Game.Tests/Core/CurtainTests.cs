@@ -30,8 +30,10 @@ public sealed class CurtainTests
         }
         else
         {
-            host.Click("MainMenu/Play");
-            host.ClickAt(host.CentreOf(host.Find("MainMenu/Play")!));
+            // The lobby goes away with the first press, so the second lands where the button was.
+            var play = host.CentreOf(host.Find("MainMenu/Play")!);
+            host.ClickAt(play);
+            host.ClickAt(play);
         }
         host.Seconds(2f);
 

@@ -21,14 +21,28 @@ public sealed class GameStateTests
         var machine = world.Game.GameStateController;
         Assert.Equal(GameState.WAIT, machine.CurrentGameState);
         Assert.True(BlackBorderBanner.Instance.GameObject.ActiveSelf);
-        Assert.False(world.Game.LobbyPopupController.IsInit);
 
         machine.ChangeState(GameState.WAIT);
         machine.ChangeState(GameState.WAIT);
 
         Assert.False(BlackBorderBanner.Instance.GameObject.ActiveSelf);
-        Assert.True(world.Game.LobbyPopupController.IsInit);
         Assert.False(PlayerDataManager.GetOpenLobbyAppFirstTime());
+    }
+
+    [Fact]
+    public void Leaving_WAIT_for_a_level_lets_the_menu_choose_its_popup_again_but_going_between_menu_and_castle_does_not()
+    {
+        using var world = new GameWorld().Boot();
+        var machine = world.Game.GameStateController;
+        var popups = world.Game.LobbyPopupController;
+        Assert.True(popups.IsInit);
+        popups.IsInit = false;
+
+        machine.ChangeState(GameState.WAIT);
+        Assert.False(popups.IsInit);
+
+        machine.ChangeState(GameState.LOBBY);
+        Assert.True(popups.IsInit);
     }
 
     [Fact]

@@ -6,7 +6,9 @@ using Kestrel.Game.Core.Profile;
 
 /// <summary>
 /// The state of the main menu, the castle and every moment between levels. It does no
-/// per-frame work; on entry it sets up the menu's camera, banner and top bar.
+/// per-frame work; on entry it sets up the menu's camera, banner and top bar. Leaving it for a
+/// level or a mode lets the main menu choose its automatic popup on the next return; going
+/// between the menu and the castle (WAIT to WAIT) does not.
 /// </summary>
 public sealed class WaitAction : KestrelFSMAction
 {
@@ -29,7 +31,7 @@ public sealed class WaitAction : KestrelFSMAction
     public override void OnExit()
     {
         base.OnExit();
-        GameManager.Instance.LobbyPopupController.IsInit = true;
+        if (GameManager.GameStateController.CurrentGameState != GameState.WAIT) GameManager.LobbyPopupController.IsInit = true;
         if (PlayerDataManager.GetOpenLobbyAppFirstTime()) PlayerDataManager.SetOpenLobbyAppFirstTime();
     }
 }
