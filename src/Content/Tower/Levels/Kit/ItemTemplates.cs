@@ -27,6 +27,11 @@ public static class ItemTemplates
     public const int SwordModel = 16;
     public const int ModelCount = 36;
 
+    /// <summary>How much larger than their drawn size the items stand, to read well beside the figures.</summary>
+    public const float ModelScale = 1.3f;
+    public const float WeaponScale = 1.8f;
+    public const float TrapScale = 1.35f;
+
     public static readonly Color BuffSign = Color.FromBytes(30, 110, 60, 220);
     public static readonly Color TrapSign = Color.FromBytes(150, 20, 16, 220);
 
@@ -51,7 +56,8 @@ public static class ItemTemplates
         shield.DataTextureSkin = skins;
         for (var i = 0; i < 3; i++)
         {
-            var holder = KitShapes.Anchor(root.Transform, "Model" + i, new Vector3(0f, 1.4f, 0f));
+            var holder = KitShapes.Anchor(root.Transform, "Model" + i, new Vector3(0f, 1.5f, 0f));
+            holder.LocalScale = new Vector3(ModelScale);
             model(holder, i);
             shield.listTransform.Add(holder);
             // The face of a shield wears the skin's colour; its trim keeps its own.
@@ -107,6 +113,7 @@ public static class ItemTemplates
         var weapon = root.AddComponent<Weapon>();
         weapon.DataTextureSkin = skins;
         var stand = KitShapes.Anchor(root.Transform, "Stand", new Vector3(0f, 1.5f, 0f));
+        stand.LocalScale = new Vector3(WeaponScale);
         for (var i = 0; i < ModelCount; i++)
         {
             var model = new GameObject("Model" + i, stand);
@@ -146,11 +153,12 @@ public static class ItemTemplates
     private static GameObject BearTrap()
     {
         var root = new GameObject("TrapBear");
+        root.Transform.LocalScale = new Vector3(TrapScale);
         var trap = root.AddComponent<TrapBear>();
         KitShapes.Cylinder(root.Transform, "Plate", new Vector3(0f, 0.08f, 0f), 0.75f, 0.16f, Palette.StoneDark);
         trap.left = Jaw(root.Transform, "Left", -1f);
         trap.right = Jaw(root.Transform, "Right", 1f);
-        trap.powerText = KitShapes.Label(root.Transform, new Vector3(0f, LabelHeight - 0.8f, -0.6f), TrapSign);
+        trap.powerText = KitShapes.Label(root.Transform, new Vector3(0f, (LabelHeight - 0.8f) / TrapScale, -0.6f), TrapSign, 0.7f / TrapScale);
         return root;
     }
 
@@ -166,6 +174,7 @@ public static class ItemTemplates
     private static GameObject SawTrap()
     {
         var root = new GameObject("TrapSaw");
+        root.Transform.LocalScale = new Vector3(TrapScale);
         var trap = root.AddComponent<TrapSaw>();
         KitShapes.Box(root.Transform, "Base", new Vector3(0f, 0.15f, 0f), new Vector3(1.6f, 0.3f, 0.6f), Palette.StoneDark);
         // The blade turns about its own x axis, which faces the camera, so it spins in full view.
@@ -181,7 +190,7 @@ public static class ItemTemplates
         }
         KitShapes.Cylinder(saw, "Hub", Vector3.Zero, 0.18f, 0.1f, Palette.Danger, direction: 0);
         trap.saw = saw;
-        trap.powerText = KitShapes.Label(root.Transform, new Vector3(0f, LabelHeight - 0.6f, -0.6f), TrapSign);
+        trap.powerText = KitShapes.Label(root.Transform, new Vector3(0f, (LabelHeight - 0.6f) / TrapScale, -0.6f), TrapSign, 0.7f / TrapScale);
         return root;
     }
 }
