@@ -30,7 +30,7 @@ public static class EnemyTemplates
         (EnemyType.Enemy_Hammer, Scale, 10, "hammer"),
         (EnemyType.Enemy_Knife, Scale, 5, "knife"),
         (EnemyType.Baby, Scale * 0.78f, 0, "bare"),
-        (EnemyType.Daddy, Scale * 1.3f, 12, "hammer"),
+        (EnemyType.Daddy, Scale * 1.15f, 12, "hammer"),
     ];
 
     /// <summary>Light enough that the final blow's impulse of 10 throws an enemy back off its slot.</summary>
