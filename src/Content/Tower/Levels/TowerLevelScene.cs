@@ -16,7 +16,7 @@ public static class TowerLevelScene
 {
     /// <summary>The camera stands this far from the point it watches (the midpoint of the hero's tower and the tower being fought).</summary>
     public static readonly Vector3 HorizontalOffset = new(0f, 9.5f, -31f);
-    public static readonly Vector3 VerticalOffset = new(0f, 6f, -36f);
+    public static readonly Vector3 VerticalOffset = new(0f, 11.5f, -36f);
 
     /// <summary>The sideways step of a vertical row's fan: neighbouring floors stand twice this apart, clear of each other.</summary>
     public const float FanStep = 3f;

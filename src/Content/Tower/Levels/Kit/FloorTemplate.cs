@@ -73,7 +73,8 @@ public static class FloorTemplate
         foreach (var x in (ReadOnlySpan<float>)[-Width / 2f, Width / 2f])
             KitShapes.Box(sides.Transform, x < 0 ? "Left" : "Right", new Vector3(x, SlabHeight + wallHeight / 2f, 0f), new Vector3(0.4f, wallHeight, Depth), stone);
         yield return sides;
-        var roof = KitShapes.Box(root, "Roof", new Vector3(0f, Height - 0.15f, 0f), new Vector3(Width + 0.3f, 0.3f, Depth + 0.3f), Palette.StoneDark).GameObject;
+        // Thin and at the very top, so the labels over the figures stay in view under it.
+        var roof = KitShapes.Box(root, "Roof", new Vector3(0f, Height - 0.06f, 0.2f), new Vector3(Width + 0.3f, 0.12f, Depth - 0.1f), Palette.StoneDark).GameObject;
         roof.SetActive(false);
         yield return roof;
         for (var i = 0; i < 10; i++)
