@@ -54,6 +54,10 @@ public static class TowerLevelScene
         ground.Transform.LocalPosition = new Vector3(20f, 0f, 20f);
         ground.Size = new Vector2(160f, 120f);
         ground.Color = Palette.Grass;
+        // A slab of earth under the grass, for thrown figures to land on.
+        var earth = new GameObject("Earth", parent);
+        earth.Transform.LocalPosition = new Vector3(20f, -0.5f, 20f);
+        KitShapes.Solid(earth, new Vector3(160f, 1f, 120f));
     }
 
     private static Camera CameraPose(Transform parent, string name, Vector3 position)

@@ -68,7 +68,9 @@ public static class FloorTemplate
     {
         var wallHeight = Height - SlabHeight;
         yield return KitShapes.Box(root, "BackWall", new Vector3(0f, SlabHeight + wallHeight / 2f, Depth / 2f), new Vector3(Width, wallHeight, 0.3f), inside).GameObject;
-        yield return KitShapes.Box(root, "Slab", new Vector3(0f, SlabHeight / 2f, 0f), new Vector3(Width + 0.3f, SlabHeight, Depth + 0.3f), Palette.StoneDark).GameObject;
+        var slab = KitShapes.Box(root, "Slab", new Vector3(0f, SlabHeight / 2f, 0f), new Vector3(Width + 0.3f, SlabHeight, Depth + 0.3f), Palette.StoneDark).GameObject;
+        KitShapes.Solid(slab, new Vector3(Width + 0.3f, SlabHeight, Depth + 0.3f));
+        yield return slab;
         var sides = new GameObject("Sides", root);
         foreach (var x in (ReadOnlySpan<float>)[-Width / 2f, Width / 2f])
             KitShapes.Box(sides.Transform, x < 0 ? "Left" : "Right", new Vector3(x, SlabHeight + wallHeight / 2f, 0f), new Vector3(0.4f, wallHeight, Depth), stone);

@@ -2,6 +2,7 @@ namespace Kestrel.Content.Tower.Levels.Kit;
 
 using System.Numerics;
 using Kestrel.Engine.Core;
+using Kestrel.Engine.Physics3D;
 using Kestrel.Engine.Rendering;
 
 /// <summary>Small builders of named, lit primitives for the tower kit's templates.</summary>
@@ -57,6 +58,17 @@ internal static class KitShapes
         label.Color = Color.White;
         label.OutlineWidth = 0.12f;
         return label;
+    }
+
+    /// <summary>
+    /// A solid box collider on <paramref name="part"/>, for thrown figures to land on. It is on
+    /// "Ignore Raycast": neither the hero's drop ray nor a press sees it, so a press on a figure's
+    /// feet still reaches the figure.
+    /// </summary>
+    public static void Solid(GameObject part, Vector3 size)
+    {
+        part.Layer = Physics3D.IgnoreRaycastLayer;
+        part.AddComponent<BoxCollider>().Size = size;
     }
 
     public static Transform Anchor(Transform parent, string name, Vector3 position)

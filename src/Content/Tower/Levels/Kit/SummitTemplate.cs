@@ -16,7 +16,8 @@ public static class SummitTemplate
         var whole = new GameObject("Roof", root.Transform);
         meshes.summit = whole;
         var width = FloorTemplate.Width + 0.6f;
-        KitShapes.Box(whole.Transform, "Deck", new Vector3(0f, 0.2f, 0f), new Vector3(width, 0.4f, FloorTemplate.Depth + 0.6f), Palette.StoneDark);
+        var deck = KitShapes.Box(whole.Transform, "Deck", new Vector3(0f, 0.2f, 0f), new Vector3(width, 0.4f, FloorTemplate.Depth + 0.6f), Palette.StoneDark);
+        KitShapes.Solid(deck.GameObject, deck.Size);
         KitShapes.Cylinder(whole.Transform, "Pole", new Vector3(0f, 1.9f, FloorTemplate.Depth / 4f), 0.07f, 3f, Palette.StoneDark);
         KitShapes.Box(whole.Transform, "Flag", new Vector3(0.55f, 3f, FloorTemplate.Depth / 4f), new Vector3(1f, 0.65f, 0.05f), Palette.Danger);
         for (var i = 0; i < 5; i++)
