@@ -140,6 +140,9 @@ public abstract class Renderer : Behaviour
 
     internal virtual bool DoubleSided => false;
 
+    /// <summary>Drawn last in its pass without the depth test (see <see cref="TextRenderer.DrawOverGeometry"/>).</summary>
+    internal virtual bool OverGeometry => false;
+
     /// <summary>False when there is nothing to draw (no text, fewer than two line points, no live particles).</summary>
     internal virtual bool HasContent => true;
 
@@ -177,8 +180,9 @@ public abstract class Renderer : Behaviour
         item.Texture = texture;
         item.TextureScaleOffset = scaleOffset;
         item.AlphaClip = Math.Clamp(float.IsNaN(alphaClip) ? 0f : alphaClip, 0f, 1f);
-        item.Transparent = AlwaysTransparent || material.Transparent || item.Color.Clamped.A < 0.999f;
+        item.Transparent = AlwaysTransparent || OverGeometry || material.Transparent || item.Color.Clamped.A < 0.999f;
         item.DoubleSided = DoubleSided;
+        item.OverGeometry = OverGeometry;
     }
 
     internal protected override void OnAttachedToLiveObject() => Engine.Current.Graphics.World.Add(this);

@@ -7,7 +7,9 @@ namespace Kestrel.Engine.Rendering;
 /// Text in the world (power labels): the game's bold font, <see cref="FontSize"/> world units per
 /// line, in the renderer's <see cref="Renderer.Color"/> with a dark outline, laid out about the
 /// object's origin in its xy plane (read from -z), or turned to face the camera when
-/// <see cref="Billboard"/>. Lines break at "\n". Unlit and blended like sprites.
+/// <see cref="Billboard"/>. Lines break at "\n". Unlit and blended like sprites; with
+/// <see cref="DrawOverGeometry"/> it comes after everything else of its pass and nothing in
+/// front of it hides it.
 /// </summary>
 public sealed class TextRenderer : Renderer
 {
@@ -21,6 +23,7 @@ public sealed class TextRenderer : Renderer
     [Serialize] private bool billboard;
     [Serialize] private HorizontalAlignment horizontalAlignment = HorizontalAlignment.Center;
     [Serialize] private VerticalAlignment verticalAlignment = VerticalAlignment.Middle;
+    [Serialize] private bool drawOverGeometry;
 
     public string Text
     {
@@ -65,6 +68,16 @@ public sealed class TextRenderer : Renderer
         set => verticalAlignment = value;
     }
 
+    /// <summary>
+    /// Drawn after every other item of its pass and without the depth test, so walls and figures
+    /// in front never cover it (labels that must stay readable wherever their object stands).
+    /// </summary>
+    public bool DrawOverGeometry
+    {
+        get => drawOverGeometry;
+        set => drawOverGeometry = value;
+    }
+
     protected override Bounds LocalBounds
     {
         get
@@ -85,6 +98,8 @@ public sealed class TextRenderer : Renderer
     internal override bool DoubleSided => true;
 
     internal override bool HasContent => text.Length > 0 && fontSize > 0;
+
+    internal override bool OverGeometry => drawOverGeometry;
 
     internal override Material FallbackMaterial => Engine.Current.Graphics.World.DefaultSpriteMaterial;
 

@@ -43,6 +43,9 @@ public sealed class WorldItem
     /// <summary>Both faces drawn (flat shapes, quads, text).</summary>
     public bool DoubleSided { get; internal set; }
 
+    /// <summary>Drawn after every other item of its pass, without the depth test (always transparent).</summary>
+    public bool OverGeometry { get; internal set; }
+
     public Texture? Texture { get; internal set; }
 
     /// <summary>Main texture scale (x, y) and offset (z, w).</summary>
@@ -121,6 +124,7 @@ public sealed class WorldItem
         Loop = false;
         Billboard = false;
         DoubleSided = false;
+        OverGeometry = false;
     }
 
     public override string ToString() => $"{Kind} {Source} {Color}";

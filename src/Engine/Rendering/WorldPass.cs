@@ -4,7 +4,8 @@ namespace Kestrel.Engine.Rendering;
 
 /// <summary>
 /// What one camera draws this frame, in the order the back end must draw it: clear, the opaque
-/// items, then the transparent ones (by sorting layer, order in layer, then back to front).
+/// items, then the transparent ones (by sorting layer, order in layer, then back to front), the
+/// ones drawn over geometry last of all.
 /// </summary>
 public sealed class WorldPass
 {
@@ -117,7 +118,9 @@ public sealed class WorldPass
     {
         public static readonly IComparer<SortEntry> Order = Comparer<SortEntry>.Create(static (a, b) =>
         {
-            var c = a.Item.SortingLayer.CompareTo(b.Item.SortingLayer);
+            var c = a.Item.OverGeometry.CompareTo(b.Item.OverGeometry);
+            if (c != 0) return c;
+            c = a.Item.SortingLayer.CompareTo(b.Item.SortingLayer);
             if (c != 0) return c;
             c = a.Item.SortingOrder.CompareTo(b.Item.SortingOrder);
             if (c != 0) return c;

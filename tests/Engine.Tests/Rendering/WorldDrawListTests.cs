@@ -54,6 +54,34 @@ public sealed class WorldDrawListTests
     }
 
     [Fact]
+    public void Text_drawn_over_geometry_comes_after_everything_else_whatever_its_depth_and_order()
+    {
+        using var host = new HeadlessHost();
+        host.Frame();
+        WorldScene.Camera();
+        WorldScene.Object<BoxRenderer>("Wall", new Vector3(0, 0, 2));
+        var hidden = WorldScene.Object<TextRenderer>("LabelBehind", new Vector3(0, 0, 6));
+        hidden.Text = "13";
+        var over = WorldScene.Object<TextRenderer>("LabelOver", new Vector3(0, 0, 6));
+        over.Text = "13";
+        over.DrawOverGeometry = true;
+        var nearOver = WorldScene.Object<TextRenderer>("NearLabelOver", new Vector3(0, 0, 3));
+        nearOver.Text = "6";
+        nearOver.DrawOverGeometry = true;
+        var sprite = WorldScene.Object<ShapeRenderer>("TopSprite", new Vector3(0, 0, 1));
+        sprite.SortingOrder = 50;
+        host.Frame();
+
+        var pass = host.Engine.Graphics.DrawList.WorldPasses.Single();
+        Assert.Equal(["Wall", "LabelBehind", "TopSprite", "LabelOver", "NearLabelOver"], pass.Items.Select(i => i.Source));
+        Assert.Equal([false, false, false, true, true], pass.Items.Select(i => i.OverGeometry));
+
+        over.DrawOverGeometry = false;
+        host.Frame();
+        Assert.False(host.Engine.Graphics.DrawList.WorldItemsFrom("LabelOver").Single().OverGeometry);
+    }
+
+    [Fact]
     public void The_screen_rect_of_an_object_is_its_projected_bounds()
     {
         using var host = new HeadlessHost();

@@ -123,6 +123,25 @@ public sealed class FigureFightTests
     }
 
     [Fact]
+    public void The_power_labels_of_the_hero_and_the_enemies_are_drawn_after_the_towers_and_over_them()
+    {
+        using var game = Start(OneFloor(13, Item("enemy_sword", 3)));
+        var enemy = (Enemy)game.Floors[0][0].Interactables[0].interactable;
+        game.Host.Frame();
+
+        var pass = game.Host.Engine.Graphics.DrawList.WorldPasses.Single(p => ReferenceEquals(p.Camera, Camera.Main));
+        var items = pass.Items.ToList();
+        var firstOver = items.FindIndex(i => i.OverGeometry);
+        Assert.All(new[] { game.Hero.PowerText, enemy.powerText! }, label =>
+        {
+            var at = items.FindIndex(i => ReferenceEquals(i.Renderer, label));
+            Assert.True(at >= firstOver && firstOver >= 0, $"{label.GameObject.Name} drawn at {at} of {items.Count}, before geometry it must cover");
+        });
+        Assert.All(items.Skip(firstOver), i => Assert.True(i.OverGeometry, $"{i.Source} drawn among the labels"));
+        Assert.Contains(items.Take(firstOver), i => i.Source.Contains("Floor", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Relays_outside_a_level_and_after_their_level_is_gone_do_nothing()
     {
         using var game = Start(OneFloor(10, Item("enemy_sword", 3)));

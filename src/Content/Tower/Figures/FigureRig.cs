@@ -120,7 +120,7 @@ public sealed class FigureRig
         return rig;
     }
 
-    /// <summary>The power number floating over the figure's head.</summary>
+    /// <summary>The power number floating over the figure's head, readable in front of the tower's walls wherever the figure stands.</summary>
     public TextRenderer PowerLabel(Color colour)
     {
         var label = new GameObject("PowerText", Root.Transform).AddComponent<TextRenderer>();
@@ -131,6 +131,7 @@ public sealed class FigureRig
         label.Color = colour;
         label.OutlineColor = Palette.Ink;
         label.OutlineWidth = 0.08f;
+        label.DrawOverGeometry = true;
         return label;
     }
 

@@ -11,7 +11,7 @@ namespace Kestrel.Desktop.Rendering.World;
 /// depth inside its viewport unless it clears nothing, so a camera drawn over another is not
 /// hidden by it), then in Raylib's 3D mode with the pass's own view and projection (near and far
 /// planes included) the opaque items with their outlines, then the transparent items in the
-/// pass's order with depth writes off.
+/// pass's order with depth writes off (those drawn over geometry without the depth test).
 /// </summary>
 internal sealed class PassPainter(WorldShader shader, SolidPainter solids, BillboardPainter billboards, WorldTextPainter text)
 {
@@ -56,7 +56,16 @@ internal sealed class PassPainter(WorldShader shader, SolidPainter solids, Billb
     {
         if (item.Outline is { } outline && item.Kind is not (WorldItemKind.Text or WorldItemKind.Line or WorldItemKind.Particles))
             solids.Outline(item, outline);
+        if (!item.OverGeometry)
+        {
+            Draw(item, camera);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         Draw(item, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     private void Draw(WorldItem item, CameraProjection camera)
