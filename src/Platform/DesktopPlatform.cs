@@ -1,4 +1,5 @@
 using Kestrel.Platform.AnalyticsSdk;
+using Kestrel.Platform.AppStore;
 using Kestrel.Platform.AttributionSdk;
 using Kestrel.Platform.ConsentSdk;
 using Kestrel.Platform.DesktopAds;
@@ -17,7 +18,8 @@ namespace Kestrel.Platform;
 /// store, calendar and log: analytics, attribution and events calls go to the events file;
 /// remote configuration comes from the configuration files; consent is asked once through the
 /// game's dialog; notifications are kept in the store; ids are kept for the install; the ad
-/// networks serve what the ad settings say on the content's ad display.
+/// networks serve what the ad settings say on the content's ad display; the store grants every
+/// review request, shows nothing and logs the links it is handed.
 /// </summary>
 public static class DesktopPlatform
 {
@@ -44,6 +46,7 @@ public static class DesktopPlatform
             Mediation = new DesktopMediationSdk(ads, player),
             DirectRewarded = new DesktopDirectRewardedNetwork(ads, player),
             MobileAds = new DesktopMobileAdsSdk(),
+            AppStore = new DesktopAppStore(log),
             Settings = settings,
             Http = http,
         };

@@ -1,5 +1,6 @@
 using Kestrel.Engine.Hosting;
 using Kestrel.Platform.AnalyticsSdk;
+using Kestrel.Platform.AppStore;
 using Kestrel.Platform.AttributionSdk;
 using Kestrel.Platform.ConsentSdk;
 using Kestrel.Platform.Device;
@@ -15,11 +16,11 @@ namespace Kestrel.Platform;
 
 /// <summary>
 /// The outside services a phone gives the game (attribution, analytics, remote configuration,
-/// events, consent, local notifications, device facts, the ad networks), the settings that reach them and the
-/// one HTTP client of the process. The host installs a set before the first scene loads: the
-/// desktop stand-ins (<see cref="DesktopPlatform"/>) or, in tests, scripted ones
-/// (<see cref="ScriptedPlatform"/>). Every host start clears the set, so one run's services
-/// never serve the next.
+/// events, consent, local notifications, device facts, the ad networks, the store the game is
+/// installed from), the settings that reach them and the one HTTP client of the process. The
+/// host installs a set before the first scene loads: the desktop stand-ins
+/// (<see cref="DesktopPlatform"/>) or, in tests, scripted ones (<see cref="ScriptedPlatform"/>).
+/// Every host start clears the set, so one run's services never serve the next.
 /// </summary>
 public sealed class PlatformServices : IDisposable
 {
@@ -55,6 +56,8 @@ public sealed class PlatformServices : IDisposable
     public required IDirectRewardedNetwork DirectRewarded { get; init; }
 
     public required IMobileAdsSdk MobileAds { get; init; }
+
+    public required IAppStore AppStore { get; init; }
 
     public required ServiceSettings Settings { get; init; }
 

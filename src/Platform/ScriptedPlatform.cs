@@ -1,5 +1,6 @@
 using Kestrel.Engine.Storage;
 using Kestrel.Platform.AnalyticsSdk;
+using Kestrel.Platform.AppStore;
 using Kestrel.Platform.AttributionSdk;
 using Kestrel.Platform.ConsentSdk;
 using Kestrel.Platform.Device;
@@ -42,6 +43,8 @@ public sealed class ScriptedPlatform
 
     public ScriptedMobileAdsSdk MobileAds { get; }
 
+    public ScriptedAppStore AppStore { get; }
+
     public ServiceSettings Settings { get; set; } = new();
 
     // One client for every test of the process, as the game has one: sockets are not left behind per test.
@@ -62,6 +65,7 @@ public sealed class ScriptedPlatform
         Mediation = new ScriptedMediationSdk(Journal);
         DirectRewarded = new ScriptedDirectRewardedNetwork(Journal);
         MobileAds = new ScriptedMobileAdsSdk(Journal);
+        AppStore = new ScriptedAppStore(Journal);
     }
 
     /// <summary>Installs these stand-ins for the running host (call after the host has started).</summary>
@@ -79,6 +83,7 @@ public sealed class ScriptedPlatform
             Mediation = Mediation,
             DirectRewarded = DirectRewarded,
             MobileAds = MobileAds,
+            AppStore = AppStore,
             Settings = Settings,
             Http = Http,
         });

@@ -28,7 +28,7 @@ public static class GameTemplates
         templates.Register("GameService", static () => new GameObject("GameService").AddComponent<GameService>().GameObject);
         templates.Register("SoundManager", SoundPlayer);
         templates.Register("Popup/PopupDialogCanvas", MessageBox);
-        templates.Register("Popup/PopupRateGame", RatingPrompt);
+        templates.Register("Popup/PopupRateGame", RatingPromptTemplate.Build);
         templates.Register("Popup/WaitingCanvas", WaitingSpinner);
         templates.Register(AdDisplayLocator.TemplatePath, AdDisplayBuilder.Build);
     }
@@ -70,16 +70,6 @@ public static class GameTemplates
         return root.GameObject;
     }
 
-    private static GameObject RatingPrompt()
-    {
-        var (root, popup) = PopupOnCanvas("PopupRateGame", ScreenCanvas.PopupsOrder, new Vector2(860f, 640f), "Rate Us");
-        for (var i = 0; i < 5; i++) Star(popup.Content!.Transform, $"Star{i}", 120f, new Vector2((i - 2) * 140f, 40f));
-        UiParts.Label("Message", popup.Content!.Transform, new Vector2(760f, 100f), new Vector2(0f, -140f), PlaceholderScreen.NotBuiltYet, 48f, Palette.InkSoft);
-        var prompt = root.GameObject.AddComponent<PopupRateGame>();
-        prompt.btnNoThanks = popup.CloseButton!.Button;
-        return root.GameObject;
-    }
-
     private static GameObject WaitingSpinner()
     {
         var root = ScreenCanvas.Create("WaitingCanvas", ScreenCanvas.WaitingOrder);
@@ -98,24 +88,11 @@ public static class GameTemplates
     }
 
     /// <summary>A canvas holding one kit popup, which plays its opening each time the canvas is shown.</summary>
-    private static (RectTransform Root, PopupPanel Popup) PopupOnCanvas(string name, int sortingOrder, Vector2 size, string title)
+    internal static (RectTransform Root, PopupPanel Popup) PopupOnCanvas(string name, int sortingOrder, Vector2 size, string title)
     {
         var root = ScreenCanvas.Create(name, sortingOrder);
         var popup = PopupPanel.Create(root.Transform, "Popup", size, title, ButtonColors.Blue);
         PopupOpening.Attach(root.GameObject, popup);
         return (root, popup);
-    }
-
-    /// <summary>An empty (grey) star, drawn as convex pieces: a pentagon and one triangle per point.</summary>
-    private static void Star(Transform parent, string name, float size, Vector2 position)
-    {
-        var root = UiParts.Element(name, parent, new Vector2(size), position);
-        static Vector2 At(float degrees, float radius) =>
-            new(0.5f + radius * MathF.Cos(degrees * MathF.PI / 180f), 0.5f + radius * MathF.Sin(degrees * MathF.PI / 180f));
-        var inner = Enumerable.Range(0, 5).Select(k => At(126f + 72f * k, 0.21f)).ToArray();
-        UiParts.Polygon("Middle", root.Transform, new Vector2(size), Vector2.Zero, Palette.Muted, inner);
-        for (var k = 0; k < 5; k++)
-            UiParts.Polygon($"Point{k}", root.Transform, new Vector2(size), Vector2.Zero, Palette.Muted,
-                inner[(k + 4) % 5], At(90f + 72f * k, 0.5f), inner[k]);
     }
 }
