@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kestrel.Content.Drawing;
 using Kestrel.Content.ScrewPuzzle;
-using Kestrel.Content.Tower.Screens;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.UI;
 using Kestrel.Game.Ads;
@@ -77,8 +76,8 @@ public static class MasterScreens
         var controller = root.GameObject.AddComponent<UiController>();
         controller.UiMainLobby = LobbyScreen.Build(piggy);
         controller.UiSetting = Placeholder<UISetting>(parent);
-        controller.UiWin = TowerEndPanels.Win(parent);
-        controller.UiLose = TowerEndPanels.Lose(parent);
+        controller.UiWin = WinScreen.Build(parent);
+        controller.UiLose = LoseScreen.Build(parent);
         controller.UiDailyReward = Placeholder<UiDailyReward>(parent);
         controller.UiQuest = Placeholder<UiQuest>(parent);
         controller.LuckyWheel = Placeholder<LuckyWheel>(parent);

@@ -12,17 +12,20 @@ using Kestrel.Game.Analytics;
 using Kestrel.Game.Core.Flow;
 using Kestrel.Game.Core.Fsm;
 using Kestrel.Game.Core.Ui;
+using Kestrel.Platform;
 
 /// <summary>
-/// The game as the content builds it (its build list, templates, tower kit and figures) on a headless host. The
-/// service start-up object is made inert: these tests run without the platform's analytics and
-/// remote-configuration stand-ins, so every remote read gives its fallback.
+/// The game as the content builds it (its build list, templates, tower kit and figures) on a headless host,
+/// over the scripted platform (<see cref="Platform"/>, which records what reaches the services). The
+/// service start-up object is made inert, so the game's own analytics events are dropped and every
+/// remote read gives its fallback.
 /// </summary>
 internal sealed class ContentGame : IDisposable
 {
     public ContentGame(IKeyValueStore? store = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { Store = store });
+        Platform = new ScriptedPlatform().Install();
         TowerLayerSetup.Install(Host.Engine);
         BuildList.Register(Host.Engine.Scenes.Registry);
         GameTemplates.Register(Host.Engine.Templates);
@@ -37,6 +40,8 @@ internal sealed class ContentGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public ScriptedPlatform Platform { get; }
 
     public GameManager Game => GameManager.Instance;
 

@@ -1,5 +1,6 @@
 namespace Kestrel.Game.Tests.Fixtures;
 
+using Kestrel.Content.Screens;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Rendering;
@@ -12,11 +13,13 @@ using Kestrel.Game.Core.Ui;
 using Kestrel.Game.Meta;
 using Kestrel.Game.Meta.Shop;
 using Kestrel.Game.Modes.Tower;
+using Kestrel.Platform;
 
 /// <summary>
 /// A small build list made in code: 0 an empty first scene, 1 the master scene with the game
 /// manager and what it is wired to, 2 the main menu, 3 the castle, and level scenes from 4 up to
 /// <see cref="BuildCount"/> - 1, each with a level manager that builds nothing and registers when it starts.
+/// The platform's services are scripted stand-ins (<see cref="Platform"/>).
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
@@ -30,6 +33,7 @@ internal sealed class GameWorld : IDisposable
         BuildCount = buildCount;
         Store = store ?? new MemoryKeyValueStore();
         Host = new HeadlessHost(new HeadlessOptions { Store = Store, WallClock = wallClock });
+        Platform = new ScriptedPlatform().Install();
         var registry = Host.Engine.Scenes.Registry;
         registry.Set(0, "Loading", static _ => { });
         registry.Set(Master, "Master", _ => BuildMaster(configure));
@@ -47,6 +51,9 @@ internal sealed class GameWorld : IDisposable
     public IKeyValueStore Store { get; }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The services a host installs before the first scene, as scripted stand-ins that record what reaches them.</summary>
+    public ScriptedPlatform Platform { get; }
 
     /// <summary>Tower type and Halloween dress of the level scenes built from now on.</summary>
     public TowerType LevelTowerType { get; set; }
@@ -98,12 +105,18 @@ internal sealed class GameWorld : IDisposable
         configure?.Invoke(manager);
     }
 
-    /// <summary>Every screen and object the screen controller is wired to, as a bare component or object under it.</summary>
+    /// <summary>
+    /// Every screen and object the screen controller is wired to, as a bare component or object
+    /// under it; the end screens of a level as the content builds them, since every level ends on one.
+    /// </summary>
     private static void BareScreens(UiController controller)
     {
         var parent = controller.Transform;
+        controller.UiWin = WinScreen.Build(parent);
+        controller.UiLose = LoseScreen.Build(parent);
         foreach (var field in typeof(UiController).GetFields())
         {
+            if (field.Name is nameof(UiController.UiWin) or nameof(UiController.UiLose)) continue;
             if (field.FieldType == typeof(GameObject)) field.SetValue(controller, new GameObject(field.Name, parent));
             else if (field.FieldType == typeof(GameObject[])) field.SetValue(controller, Enumerable.Range(0, 4).Select(i => new GameObject($"{field.Name}{i}", parent)).ToArray());
             else if (typeof(Component).IsAssignableFrom(field.FieldType)) field.SetValue(controller, new GameObject(field.Name, parent).AddComponent(field.FieldType));

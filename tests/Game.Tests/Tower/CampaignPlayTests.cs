@@ -1,12 +1,14 @@
 namespace Kestrel.Game.Tests.Tower;
 
 using Kestrel.Content.Scenes;
+using Kestrel.Content.Screens;
 using Kestrel.Content.Tower.Levels;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.UI.Testing;
 using Kestrel.Game.Core.Fsm;
 using Kestrel.Game.Core.Profile;
 using Kestrel.Game.Core.Ui;
+using Kestrel.Game.Meta;
 using Kestrel.Game.Tests.Fixtures;
 
 /// <summary>The shipped campaign played from the main menu with the pointer, by the solver's orders.</summary>
@@ -25,7 +27,8 @@ public sealed class CampaignPlayTests
 
         Assert.Equal(LevelResult.Win, game.Lobby.Result);
         Assert.Equal(2, game.Content.Game.DataLevel.DisplayLevel);
-        PressOn(game, game.Content.Screens.UiWin, "Next");
+        // Up to level 3 the multiplier is free and the only way on.
+        PressOn(game, game.Content.Screens.UiWin, WinScreen.MultiplyButton);
         game.Host.RunUntil(() => ContentGame.SceneOnTop == BuildList.FirstLevel + 1 && game.State is GameState.LOBBY or GameState.IN_GAME, 900, "level 2");
         Assert.False(game.Content.Screens.UiWin.IsShow);
     }
@@ -44,7 +47,9 @@ public sealed class CampaignPlayTests
         Assert.Equal(LevelResult.Lose, game.Lobby.Result);
         Assert.True(game.Hero.IsDead);
         Assert.Equal(1, PlayerDataManager.GetNumberPlayLevel());
-        PressOn(game, game.Content.Screens.UiLose, "Retry");
+        // Retry is locked while its label fades in.
+        game.Host.Seconds(UiLose.RetryLabelDelay + UiLose.RetryLabelSeconds);
+        PressOn(game, game.Content.Screens.UiLose, LoseScreen.RetryButton);
         game.Host.RunUntil(() => game.State == GameState.IN_GAME && !game.Hero.IsDead && game.Hero.Controllable, 900, "level 1 again");
         Assert.Equal(BuildList.FirstLevel, ContentGame.SceneOnTop);
         Assert.Equal(1, game.Content.Game.DataLevel.DisplayLevel);

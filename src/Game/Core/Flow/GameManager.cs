@@ -101,6 +101,12 @@ public sealed class GameManager : Script
 
     public int CurrentChallengeLevel { get; set; }
 
+    /// <summary>
+    /// The display level of the level that ended last. A won campaign level moves the progress on
+    /// at once, so the end screens read the level that was played here.
+    /// </summary>
+    public int EndedLevel { get; private set; }
+
     public int CurrentChallengeLevelText { get; set; }
 
     public int CurrentChallengeCoin { get; set; }
@@ -290,6 +296,7 @@ public sealed class GameManager : Script
     /// <summary>Enters the end state first, so its entry still sees the level just won; then a won campaign level advances.</summary>
     public void EndLevel(LevelResult result)
     {
+        EndedLevel = dataLevel.DisplayLevel;
         GameStateController.ChangeState(IsMazeLevel() ? GameState.MAZE_ENDGAME : GameState.END_GAME);
         if (result == LevelResult.Win && GameMode == GameMode.NORMAL) IncreaseLevel();
     }
