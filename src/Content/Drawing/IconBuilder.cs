@@ -26,6 +26,7 @@ public static class IconBuilder
             case IconKind.Video: Video(draw); break;
             case IconKind.Lock: Lock(draw); break;
             case IconKind.Close: Close(draw); break;
+            case IconKind.Music or IconKind.Sound or IconKind.Vibrate: SettingIcons.Build(kind, draw); break;
             default: MenuIcons.Build(kind, draw); break;
         }
         return root;

@@ -25,4 +25,7 @@ public enum IconKind
     Screw,
     Swords,
     Home,
+    Music,
+    Sound,
+    Vibrate,
 }

@@ -75,7 +75,7 @@ public static class MasterScreens
         var parent = root.Transform;
         var controller = root.GameObject.AddComponent<UiController>();
         controller.UiMainLobby = LobbyScreen.Build(piggy);
-        controller.UiSetting = Placeholder<UISetting>(parent);
+        controller.UiSetting = SettingsScreen.Build(parent);
         controller.UiWin = WinScreen.Build(parent);
         controller.UiLose = LoseScreen.Build(parent);
         controller.UiDailyReward = Placeholder<UiDailyReward>(parent);
