@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrel.Content.Drawing;
 using Kestrel.Content.ScrewPuzzle;
 using Kestrel.Content.Screens;
+using Kestrel.Content.Tower.EndScenes;
 using Kestrel.Content.Tower.Levels;
 using Kestrel.Engine.Audio;
 using Kestrel.Engine.Core;
@@ -15,16 +16,15 @@ using Kestrel.Game.Core.Ui;
 using Kestrel.Game.Meta;
 using Kestrel.Game.Meta.Rewards;
 using Kestrel.Game.Meta.Shop;
-using Kestrel.Game.Modes.Tower;
 
 namespace Kestrel.Content.Scenes;
 
 /// <summary>
 /// The master scene (build index 1), alive for the whole run: the profile store (created
 /// first), the game manager with the components it is wired to, the event hub, the shared
-/// templates' holder, the camera rig, the screen controller with every screen, the curtain, the
-/// offline overlay and the screw mode's lasting objects. The game manager loads the main menu on
-/// top of it when it starts.
+/// templates' holder, the tower fight's win and lose scenes, the camera rig, the screen
+/// controller with every screen, the curtain, the offline overlay and the screw mode's lasting
+/// objects. The game manager loads the main menu on top of it when it starts.
 /// </summary>
 public static class MasterScene
 {
@@ -61,10 +61,10 @@ public static class MasterScene
         manager.weaponCount = 37;
         TowerLevels.FillRotation(manager, Engine.Engine.Current.Assets, BuildList.FirstLevel);
         manager.IndexAlphabetArray = [.. Enumerable.Range(1, 11)];
-        manager.endgameWinCamPos = new Vector3(0f, 4f, -12f);
-        manager.endgameLoseCamPos = new Vector3(0f, 4f, -12f);
-        manager.endgameWinController = new GameObject("EndgameWinController").AddComponent<EndgameWinController>();
-        manager.endgameLoseController = new GameObject("EndgameLoseController").AddComponent<EndgameLoseController>();
+        manager.endgameWinCamPos = EndgameWinScene.CameraPosition;
+        manager.endgameLoseCamPos = EndgameLoseScene.CameraPosition;
+        manager.endgameWinController = EndgameWinScene.Build();
+        manager.endgameLoseController = EndgameLoseScene.Build();
 
         manager.mainCamera = CameraRig();
         manager.uiController = MasterScreens.Build(piggy);

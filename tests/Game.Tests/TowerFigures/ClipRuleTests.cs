@@ -11,7 +11,8 @@ using Kestrel.Game.Modes.Tower.Relays;
 /// under every animation set, fires the events its state needs (the end of the move exactly once
 /// and last where an encounter ends, never in damage, unchain and the like; one final blow per
 /// attack), every event finds its method on the relay, and a clip that ends an encounter can only
-/// be left at its end, so none of its events is cut off.
+/// be left at its end, so none of its events is cut off. The end scenes' figures have no relay:
+/// their clips fire nothing.
 /// </summary>
 public sealed class ClipRuleTests
 {
@@ -134,6 +135,23 @@ public sealed class ClipRuleTests
             }
         }
         Assert.Empty(broken);
+    }
+
+    [Fact]
+    public void The_end_scenes_play_looping_clips_that_fire_nothing()
+    {
+        using var host = new HeadlessHost();
+        foreach (var path in new[] { FigureAnimations.WinFigureController, FigureAnimations.LoseFigureController, FigureAnimations.BatsController })
+        {
+            var controller = host.Engine.Assets.Load<AnimatorController>(path);
+            Assert.True(controller is not null, $"no controller {path}");
+            Assert.All(controller!.States, state =>
+            {
+                var clip = state.Clip.Resolve();
+                Assert.True(clip is not null && clip.Loop && state.Loop != false, $"{path}: state {state.Name} plays no looping clip");
+                Assert.Empty(clip!.Events);
+            });
+        }
     }
 
     [Theory]

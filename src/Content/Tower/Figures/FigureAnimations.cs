@@ -7,7 +7,8 @@ namespace Kestrel.Content.Tower.Figures;
 /// Where the figures' animation content lives (content/animation): the hero's controller and its
 /// 11 normal and 11 finishing sets by set index (bare hands 0, knife 1, hammer and candy 2, sword
 /// 3, axe 4, handgun 5, minigun 6, rifle 7, shotgun 8, scythe 9, drill 10), the enemies'
-/// controller and their sets by weapon, and the pets' controller.
+/// controller and their sets by weapon, the pets' controller, and the end scenes' controllers
+/// (the win figure's dances, the lose figure's defeated pose, the Halloween bats).
 /// </summary>
 public static class FigureAnimations
 {
@@ -15,6 +16,9 @@ public static class FigureAnimations
     public const string HeroController = "animation/hero/controller";
     public const string EnemyController = "animation/enemy/controller";
     public const string PetController = "animation/pet/controller";
+    public const string WinFigureController = "animation/endgame/win-controller";
+    public const string LoseFigureController = "animation/endgame/lose-controller";
+    public const string BatsController = "animation/endgame/bats-controller";
 
     public static string HeroSet(int setIndex, bool finish) => $"animation/hero/sets/{(finish ? "finish" : "normal")}-{setIndex:00}";
 

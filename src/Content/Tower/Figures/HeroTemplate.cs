@@ -38,13 +38,30 @@ public static class HeroTemplate
 
     public static void Register(TemplateRegistry templates, DataAssetRegistry assets) => templates.Register(Path, () => Build(templates, assets));
 
-    /// <summary>The hero's figure with its weapons (all hidden), without the hero's behaviour.</summary>
-    public static (FigureRig Rig, List<GameObject> Weapons) BuildFigure(DataAssetRegistry assets, string name = "Hero")
+    /// <summary>The hero's figure with its weapons (all hidden; none when not <paramref name="armed"/>), without the hero's behaviour.</summary>
+    public static (FigureRig Rig, List<GameObject> Weapons) BuildFigure(DataAssetRegistry assets, string name = "Hero", bool armed = true)
     {
         var rig = FigureRig.Build(name, Look, Yaw, assets.Load<AnimatorController>(FigureAnimations.HeroController), Weight);
-        var weapons = Enumerable.Range(0, WeaponModels.Count).Select(id => WeaponModels.Build(id, rig.HandRight)).ToList();
+        var weapons = armed ? Enumerable.Range(0, WeaponModels.Count).Select(id => WeaponModels.Build(id, rig.HandRight)).ToList() : [];
         rig.Ragdoll.weaponRigidbodies = [.. weapons.Select(w => w.GetComponent<Rigidbody>()).OfType<Rigidbody>()];
         return (rig, weapons);
+    }
+
+    /// <summary>
+    /// The hero's figure with what dresses it from the equipped items, for the scenes that show the
+    /// player's stick man outside the fight; its pet floats at <paramref name="petTarget"/>. An
+    /// unarmed figure has no weapon models, so it never holds one.
+    /// </summary>
+    public static (FigureRig Rig, SkinChangerStick Skin) BuildDressedFigure(DataAssetRegistry assets, string name, Transform petTarget, bool armed)
+    {
+        var (rig, weapons) = BuildFigure(assets, name, armed);
+        var skins = assets.Load<DataTextureSkin>(FigureContent.SkinsPath);
+        var pets = rig.Root.AddComponent<PetManager>();
+        pets.targetTransform = petTarget;
+        pets.dataTextureSkin = skins;
+        var skin = rig.Root.AddComponent<SkinChangerStick>();
+        Dress(skin, rig, weapons, pets, skins);
+        return (rig, skin);
     }
 
     private static GameObject Build(TemplateRegistry templates, DataAssetRegistry assets)
