@@ -36,8 +36,10 @@ public static class LoseScreen
         screen.btnSkipLevel = skip.Button;
         screen.txtSkipLevel = skip.Label!;
         screen.skipVideoBadge = skip.Transform.Find("Face/Content/IconVideo")!.GameObject;
-        var track = UiParts.Rounded("Countdown", skip.Transform, new Vector2(500f, 26f), new Vector2(0f, -106f), Palette.Ink.WithAlpha(0.35f), 13f);
-        var fill = UiParts.Rounded("Fill", track.Transform, new Vector2(492f, 18f), Vector2.Zero, Palette.Gold, 9f);
+        // The bar fills from the right in the track's colour, so the gold time left runs out towards the left.
+        var track = UiParts.Rounded("Countdown", skip.Transform, new Vector2(500f, 26f), new Vector2(0f, -106f), Palette.TrackLight, 13f);
+        UiParts.Rounded("TimeLeft", track.Transform, new Vector2(492f, 18f), Vector2.Zero, Palette.Gold, 9f);
+        var fill = UiParts.Rounded("Fill", track.Transform, new Vector2(492f, 18f), Vector2.Zero, Palette.TrackLight, 9f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = 1;

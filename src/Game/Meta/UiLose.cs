@@ -61,7 +61,7 @@ public class UiLose : UICanvas
         base.Show(isShown, false);
         var game = GameManager.Instance;
         isShowAd = game.DataLevel.DisplayLevel > 1;
-        if (!isShown || btnRetry == null) return;
+        if (!isShown) return;
         tween.Kill();
         retryTween.Kill();
 
@@ -94,7 +94,6 @@ public class UiLose : UICanvas
 
     protected override void Start()
     {
-        if (btnRetry == null) return;
         btnRetry.OnClick.AddListener(OnClickRetry);
         btnSkipLevel.OnClick.AddListener(OnClickSkip);
         btnHome.OnClick.AddListener(OnClickHome);

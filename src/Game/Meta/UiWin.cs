@@ -67,7 +67,7 @@ public class UiWin : UICanvas
     public GameObject objFx = null!;
 
     private int _gold;
-    private int gem;
+    private int gemReward;
     private bool isShowAd;
     private bool isChosen;
     private int wonLevel;
@@ -79,7 +79,8 @@ public class UiWin : UICanvas
         protected set => _gold = value;
     }
 
-    public int Gem => gem;
+    /// <summary>The gems of this win (never multiplied).</summary>
+    public int _Gem => gemReward;
 
     /// <summary>This win's reward has been chosen (and paid); nothing more is paid until the next win.</summary>
     public bool IsChosen => isChosen;
@@ -104,7 +105,7 @@ public class UiWin : UICanvas
         PlayerDataManager.IncreaseDnAProgress(QuestType.WinLevels);
 
         objFx.SetActive(false);
-        this.gem = gem;
+        gemReward = gem;
         CalculateGold(gold);
         isChosen = false;
         foreach (var button in Choices) button.Interactable = true;
@@ -129,8 +130,6 @@ public class UiWin : UICanvas
 
     protected override void Start()
     {
-        // A screen built without its parts (a bare test world) only opens and closes.
-        if (btnCollectGold == null) return;
         btnCollectGold.OnClick.AddListener(OnClickCollect);
         btnX3Coin.OnClick.AddListener(OnClickMultiplier);
         btnShop.OnClick.AddListener(OnClickShop);
@@ -142,7 +141,6 @@ public class UiWin : UICanvas
 
     protected override void Update()
     {
-        if (forceBar == null) return;
         var bonus = string.Format(CultureInfo.InvariantCulture, BonusFormat, forceBar.GetValueWheel() * Gold);
         txtCoinBonus.Text = bonus;
         txtCoinBonusFree.Text = bonus;
@@ -185,7 +183,7 @@ public class UiWin : UICanvas
         forceBar.StopRunningWheel();
         var profile = GameManager.Instance.Profile;
         profile.AddGold(Gold * forceBar.GetValueWheel(), VideoReason);
-        if (gem != 0) profile.AddGem(gem, GemReason);
+        if (gemReward != 0) profile.AddGem(gemReward, GemReason);
         var sounds = SoundManager.Instance;
         if (sounds != null) sounds.PlaySoundReward();
         StartCoroutine(Leave(showInter: false));
@@ -227,7 +225,7 @@ public class UiWin : UICanvas
     {
         var profile = GameManager.Instance.Profile;
         profile.AddGold(Gold, EndGameReason);
-        if (gem != 0) profile.AddGem(gem, GemReason);
+        if (gemReward != 0) profile.AddGem(gemReward, GemReason);
     }
 
     private IEnumerator Leave(bool showInter)

@@ -19,9 +19,12 @@ internal sealed class TowerGame : IDisposable
 {
     private readonly ContentGame game;
 
-    public TowerGame(Func<int, TowerLevelFile?>? levelOverride = null)
+    public TowerGame(Func<int, TowerLevelFile?>? levelOverride = null) : this(new ContentGame(), levelOverride) { }
+
+    /// <summary>Plays on <paramref name="game"/> (the desktop stand-ins, a store of the test's), which it disposes.</summary>
+    public TowerGame(ContentGame game, Func<int, TowerLevelFile?>? levelOverride = null)
     {
-        game = new ContentGame();
+        this.game = game;
         if (levelOverride is null) return;
         var registry = Host.Engine.Scenes.Registry;
         for (var number = 1; levelOverride(number) is { } file; number++)
