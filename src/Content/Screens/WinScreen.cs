@@ -13,7 +13,8 @@ namespace Kestrel.Content.Screens;
 /// button: the way on is the reward) holding the multiplier wheel under its pointer, the
 /// multiplier button (its video look and its free look, each with the total it would pay), the
 /// collect button, and the shop and castle shortcuts in the bottom corners. Light rays turn
-/// behind the wheel once the screen has been up a moment.
+/// behind the wheel once the screen has been up a moment; the gold paid flies from the wheel's
+/// hub to the top bar.
 /// </summary>
 public static class WinScreen
 {
@@ -46,6 +47,7 @@ public static class WinScreen
         screen.btnCastle = MenuButtons.Icon(content, "Castle", new Vector2(320f, -420f), ButtonColors.Orange, IconKind.Castle, "Castle", 120f).Button;
 
         popup.GameObject.SetActive(false);
+        popup.GameObject.AddComponent<CoinFlight>().from = screen.forceBar.Transform;
         return screen;
     }
 

@@ -3,6 +3,7 @@ namespace Kestrel.Game.Tests.Meta;
 using System.Text.Json;
 using Kestrel.Content.Ads;
 using Kestrel.Content.Scenes;
+using Kestrel.Content.Screens;
 using Kestrel.Content.Tower.Levels;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Storage;
@@ -43,8 +44,11 @@ public sealed class EndScreensPlayTests : IDisposable
         game.Host.Click(screens.UiWin.btnCollectGold);
         game.Host.Seconds(0.1f);
         Assert.InRange(int.Parse(gold.Text), 1, 99);
+        Assert.Equal(CoinFlight.Coins, CoinsInFlight(screens.uiTop));
         game.Host.Seconds(0.3f);
         Assert.Equal(("100", 100), (gold.Text, PlayerDataManager.GetGold()));
+        game.Host.Seconds(0.6f);
+        Assert.Equal(0, CoinsInFlight(screens.uiTop));
 
         PlayToTheEnd(game, 5, win: false);
         game.Host.RunUntil(() => screens.UiLose.IsShow, 300, "the lose screen of level 5");
@@ -76,6 +80,8 @@ public sealed class EndScreensPlayTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(data, true);
+
+    private static int CoinsInFlight(UiTop bar) => bar.Transform.Children.Count(child => child.GameObject.Name == "IconCoin");
 
     /// <summary>Waits for campaign level <paramref name="number"/> to be playable and plays the solver's winning or losing order.</summary>
     private static void PlayToTheEnd(TowerGame game, int number, bool win)
