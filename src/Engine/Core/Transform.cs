@@ -16,7 +16,11 @@ public sealed class Transform : Component
     private Transform? parent;
     private readonly List<Transform> children = [];
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
     private bool worldDirty = true;
+    private bool rotationDirty = true;
+    private bool scaleDirty = true;
 
     private GameObject Owner => OwnerUnchecked!;
 
@@ -83,7 +87,15 @@ public sealed class Transform : Component
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        get
+        {
+            if (rotationDirty)
+            {
+                worldRotation = parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
@@ -94,7 +106,18 @@ public sealed class Transform : Component
     }
 
     /// <summary>The world scale, ignoring skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => parent is null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (scaleDirty)
+            {
+                worldScale = parent is null ? localScale : parent.LossyScale * localScale;
+                scaleDirty = false;
+            }
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -285,8 +308,8 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
-        if (worldDirty && children.Count == 0) return;
-        worldDirty = true;
+        if (worldDirty && rotationDirty && scaleDirty && children.Count == 0) return;
+        worldDirty = rotationDirty = scaleDirty = true;
         foreach (var child in children) child.MarkDirty();
     }
 }

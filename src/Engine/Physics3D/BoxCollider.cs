@@ -12,12 +12,16 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set => size = Vector3.Abs(value);
+        set
+        {
+            size = Vector3.Abs(value);
+            SettingsChanged();
+        }
     }
 
     public override Bounds Bounds => Bounds.Transformed(Center, size / 2f, Transform.WorldMatrix);
 
-    internal override WorldShape Shape()
+    private protected override WorldShape ComputeShape()
     {
         var world = Transform.WorldMatrix;
         var x = new Vector3(world.M11, world.M12, world.M13);

@@ -18,19 +18,31 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set => radius = MathF.Abs(value);
+        set
+        {
+            radius = MathF.Abs(value);
+            SettingsChanged();
+        }
     }
 
     public float Height
     {
         get => height;
-        set => height = MathF.Abs(value);
+        set
+        {
+            height = MathF.Abs(value);
+            SettingsChanged();
+        }
     }
 
     public int Direction
     {
         get => direction;
-        set => direction = value is >= 0 and <= 2 ? value : 1;
+        set
+        {
+            direction = value is >= 0 and <= 2 ? value : 1;
+            SettingsChanged();
+        }
     }
 
     public override Bounds Bounds
@@ -52,7 +64,7 @@ public sealed class CapsuleCollider : Collider
         return true;
     }
 
-    internal override WorldShape Shape()
+    private protected override WorldShape ComputeShape()
     {
         var (a, b, r) = WorldSegment();
         return WorldShape.Capsule(a, b, r);

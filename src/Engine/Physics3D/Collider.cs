@@ -20,12 +20,19 @@ public abstract class Collider : Behaviour
     [Serialize] private float bounciness;
     private (int Hierarchy, int Bodies) attachedVersion = (-1, -1);
     private Rigidbody? attached;
+    private WorldShape shape;
+    private int settingsVersion;
+    private (int Settings, int Transform) shapeVersion = (-1, -1);
 
     /// <summary>The shape's centre in the object's space.</summary>
     public Vector3 Center
     {
         get => center;
-        set => center = value;
+        set
+        {
+            center = value;
+            SettingsChanged();
+        }
     }
 
     /// <summary>A trigger reports overlaps instead of blocking; rays and pointer picking still hit it.</summary>
@@ -81,8 +88,27 @@ public abstract class Collider : Behaviour
     /// <summary>Distance to where the ray enters the shape (not hit when it starts inside), and the world normal there.</summary>
     internal abstract bool Intersect(Ray ray, out float distance, out Vector3 normal);
 
-    /// <summary>The shape where the object stands now, in world space.</summary>
-    internal abstract WorldShape Shape();
+    /// <summary>
+    /// The shape where the object stands now, in world space. Kept until the transform (or an
+    /// ancestor) or a setting of the shape changes: a step asks for every collider's shape more
+    /// than once, and most colliders (floors, walls) never move.
+    /// </summary>
+    internal WorldShape Shape()
+    {
+        var version = (settingsVersion, Transform.Version);
+        if (shapeVersion != version)
+        {
+            shape = ComputeShape();
+            shapeVersion = version;
+        }
+        return shape;
+    }
+
+    /// <summary>The shape from the transform and the settings as they are now.</summary>
+    private protected abstract WorldShape ComputeShape();
+
+    /// <summary>A setting of the shape (centre, size, radius, ...) changed.</summary>
+    private protected void SettingsChanged() => settingsVersion++;
 
     internal protected override void OnAttachedToLiveObject() => Engine.Current.Physics3D.Add(this);
 

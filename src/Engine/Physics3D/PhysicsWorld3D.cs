@@ -33,7 +33,7 @@ public sealed class PhysicsWorld3D
     private readonly List<SimulatedBody> dynamicBodies = [];
     private readonly List<SimulatedBody> spareBodies = [];
     private readonly List<SimulatedBody> simulated = [];
-    private readonly List<JointLink> links = [];
+    private readonly List<JointAnchors> links = [];
     private readonly List<JointLink> activeLinks = [];
 
     internal PhysicsWorld3D() { }
@@ -175,14 +175,9 @@ public sealed class PhysicsWorld3D
         {
             if (!body.InWorld || body.IsDestroyedOrPending) continue;
             shapesByBody.TryGetValue(body, out var owned);
-            massShapes.Clear();
-            if (owned is not null)
-            {
-                foreach (var (_, shape) in owned) massShapes.Add(shape);
-            }
-            Sync(body, massShapes);
             if (body.IsKinematic)
             {
+                FollowTransform(body, owned);
                 if (owned is null) continue;
                 foreach (var (collider, shape) in owned)
                 {
@@ -190,6 +185,12 @@ public sealed class PhysicsWorld3D
                 }
                 continue;
             }
+            massShapes.Clear();
+            if (owned is not null)
+            {
+                foreach (var (_, shape) in owned) massShapes.Add(shape);
+            }
+            Sync(body, massShapes);
             var item = spareBodies.Count > 0 ? spareBodies[^1] : new SimulatedBody();
             if (spareBodies.Count > 0) spareBodies.RemoveAt(spareBodies.Count - 1);
             item.For(body);
@@ -226,7 +227,7 @@ public sealed class PhysicsWorld3D
         activeLinks.Clear();
         foreach (var link in links)
         {
-            if (link.Own.IsSimulated || (link.Other != null && link.Other.IsSimulated)) activeLinks.Add(link);
+            if (link.Own.IsSimulated || (link.Other != null && link.Other.IsSimulated)) activeLinks.Add(LinkOf(link));
         }
     }
 
@@ -251,13 +252,48 @@ public sealed class PhysicsWorld3D
             rotation = body.Rotation;
             pivot = body.Position - Vector3.Transform(body.CentreOffset, rotation);
         }
+        ApplyMassTerms(body, pivot, rotation, shapes);
+        if (!fromTransform) return;
+        body.NeedsSync = false;
+        body.WrittenVersion = transform.Version;
+    }
+
+    /// <summary>
+    /// A kinematic body follows its transform. Its centre of mass and mass terms matter only to
+    /// the joints it shares with a moving body, so they are worked out when such a joint asks
+    /// (<see cref="EnsureMassTerms"/>), from the pose and colliders of this step: most kinematic
+    /// bodies are the limbs of animated figures, jointed only to each other.
+    /// </summary>
+    private static void FollowTransform(Rigidbody body, List<(Collider Collider, WorldShape Shape)>? owned)
+    {
+        var transform = body.Transform;
+        body.MovedByTransform = transform.Version != body.WrittenVersion;
+        body.PendingPivot = transform.Position;
+        body.PendingRotation = transform.Rotation;
+        body.PendingShapes.Clear();
+        if (owned is not null)
+        {
+            foreach (var (_, shape) in owned) body.PendingShapes.Add(shape);
+        }
+        body.MassTermsPending = true;
+        body.NeedsSync = false;
+        body.WrittenVersion = transform.Version;
+    }
+
+    /// <summary>Works out the mass terms of a kinematic body left pending by <see cref="FollowTransform"/>.</summary>
+    private static void EnsureMassTerms(Rigidbody body)
+    {
+        if (!body.MassTermsPending) return;
+        ApplyMassTerms(body, body.PendingPivot, body.PendingRotation, body.PendingShapes);
+    }
+
+    private static void ApplyMassTerms(Rigidbody body, Vector3 pivot, Quaternion rotation, List<WorldShape> shapes)
+    {
         MassProperties.Apply(body, pivot, rotation, shapes);
         body.Rotation = rotation;
         body.Position = pivot + Vector3.Transform(body.CentreOffset, rotation);
         body.RefreshFrame();
-        if (!fromTransform) return;
-        body.NeedsSync = false;
-        body.WrittenVersion = transform.Version;
+        body.MassTermsPending = false;
     }
 
     private static void AddProbes(SimulatedBody item, List<(Collider Collider, WorldShape Shape)> owned)
@@ -317,6 +353,7 @@ public sealed class PhysicsWorld3D
         }
     }
 
+    /// <summary>The step's joints with their anchors in the world (which also sets up a joint that has just come to life).</summary>
     private void PrepareJoints()
     {
         links.Clear();
@@ -328,10 +365,20 @@ public sealed class PhysicsWorld3D
             var other = joint.ConnectedBody;
             if (other != null && !other.InWorld) continue;
             var (ownPoint, otherPoint) = joint.WorldAnchors();
-            var ownOffset = Vector3.Transform(ownPoint - own.Position, Quaternion.Conjugate(own.Rotation));
-            var otherOffset = other != null ? Vector3.Transform(otherPoint - other.Position, Quaternion.Conjugate(other.Rotation)) : Vector3.Zero;
-            links.Add(new JointLink(own, ownOffset, other, otherOffset, otherPoint));
+            links.Add(new JointAnchors(own, ownPoint, other, otherPoint));
         }
+    }
+
+    /// <summary>A joint the solver works on: its points as offsets from each body's centre of mass, in the body's frame.</summary>
+    private static JointLink LinkOf(in JointAnchors joint)
+    {
+        var own = joint.Own;
+        var other = joint.Other;
+        EnsureMassTerms(own);
+        if (other != null) EnsureMassTerms(other);
+        var ownOffset = Vector3.Transform(joint.OwnPoint - own.Position, Quaternion.Conjugate(own.Rotation));
+        var otherOffset = other != null ? Vector3.Transform(joint.OtherPoint - other.Position, Quaternion.Conjugate(other.Rotation)) : Vector3.Zero;
+        return new JointLink(own, ownOffset, other, otherOffset, joint.OtherPoint);
     }
 
     /// <summary>Writes the simulated poses into the transforms, parents before children, so that a child's write is the last word on it.</summary>
@@ -372,4 +419,7 @@ public sealed class PhysicsWorld3D
         var layer = collider.OwnerUnchecked!.Layer;
         return (layerMask & (1 << layer)) != 0;
     }
+
+    /// <summary>A joint of this step: its bodies and its two points in the world.</summary>
+    private readonly record struct JointAnchors(Rigidbody Own, Vector3 OwnPoint, Rigidbody? Other, Vector3 OtherPoint);
 }

@@ -155,6 +155,12 @@ public sealed class Rigidbody : Component
     /// <summary>Kinematic: its transform moved since the previous step.</summary>
     internal bool MovedByTransform;
 
+    /// <summary>Kinematic: the pose and collider shapes of the last step, whose mass terms are not worked out yet.</summary>
+    internal bool MassTermsPending;
+    internal Vector3 PendingPivot;
+    internal Quaternion PendingRotation;
+    internal readonly List<WorldShape> PendingShapes = [];
+
     internal void Wake()
     {
         Asleep = false;

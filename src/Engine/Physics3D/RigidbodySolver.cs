@@ -32,6 +32,7 @@ internal sealed class RigidbodySolver
     public const float JointDamping = 3f;
 
     private readonly List<Contact> contacts = [];
+    private readonly List<JointArms> arms = [];
     private readonly Dictionary<Rigidbody, int> groupOf = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (bool AllCalm, bool Touching, int Fewest)> groupCalm = [];
 
@@ -179,24 +180,36 @@ internal sealed class RigidbodySolver
     /// Sequential impulses on the velocities: each contact may take back at most the push its
     /// position correction gave (so a body pushed out of the floor does not fly off) and may
     /// push further to reach its bounce; friction at most friction times that; joint points
-    /// move together.
+    /// move together. Impulses change velocities only, so the lever arms and the contacts' normal
+    /// weights are found once, before the iterations.
     /// </summary>
     private void SolveVelocities(List<JointLink> joints)
     {
         var span = CollectionsMarshal.AsSpan(contacts);
+        for (var c = 0; c < span.Length; c++) PrepareContactVelocity(ref span[c]);
+        arms.Clear();
+        foreach (var joint in joints) arms.Add(ArmsOf(joint));
+        var armSpan = CollectionsMarshal.AsSpan(arms);
         for (var i = 0; i < VelocityIterations; i++)
         {
             for (var c = 0; c < span.Length; c++) SolveContactVelocity(ref span[c]);
-            foreach (var joint in joints) SolveJointVelocity(joint);
+            for (var j = 0; j < armSpan.Length; j++) SolveJointVelocity(in armSpan[j]);
         }
+    }
+
+    private static void PrepareContactVelocity(ref Contact contact)
+    {
+        var body = contact.Body;
+        contact.Offset = Vector3.Transform(contact.Local, body.Rotation);
+        contact.NormalWeight = body.InverseMassAlong(contact.Offset, contact.Normal);
     }
 
     private static void SolveContactVelocity(ref Contact contact)
     {
         var body = contact.Body;
-        var offset = Vector3.Transform(contact.Local, body.Rotation);
+        var offset = contact.Offset;
         var normal = contact.Normal;
-        var normalWeight = body.InverseMassAlong(offset, normal);
+        var normalWeight = contact.NormalWeight;
         if (normalWeight <= 0) return;
         var normalSpeed = Vector3.Dot(body.SimVelocity + Vector3.Cross(body.SimAngularVelocity, offset), normal);
         var total = MathF.Max(contact.NormalImpulse + (contact.Target - normalSpeed) / normalWeight, 0f);
@@ -218,16 +231,28 @@ internal sealed class RigidbodySolver
         contact.FrictionImpulse = held;
     }
 
-    /// <summary>Joint points move together: their relative velocity is taken out.</summary>
-    private static void SolveJointVelocity(in JointLink joint)
+    /// <summary>A joint's points as turned offsets from the centres of mass, and which of its bodies move.</summary>
+    private static JointArms ArmsOf(in JointLink joint)
     {
         var own = joint.Own;
         var other = joint.Other;
         var moveOwn = own.IsSimulated;
         var moveOther = other != null && other.IsSimulated;
-        if (!moveOwn && !moveOther) return;
         var ownOffset = Vector3.Transform(joint.OwnOffset, own.Rotation);
         var otherOffset = other == null ? Vector3.Zero : Vector3.Transform(joint.OtherOffset, other.Rotation);
+        return new JointArms(own, moveOwn, ownOffset, other, moveOther, otherOffset);
+    }
+
+    /// <summary>Joint points move together: their relative velocity is taken out.</summary>
+    private static void SolveJointVelocity(in JointArms joint)
+    {
+        var own = joint.Own;
+        var other = joint.Other;
+        var moveOwn = joint.MovesOwn;
+        var moveOther = joint.MovesOther;
+        if (!moveOwn && !moveOther) return;
+        var ownOffset = joint.OwnOffset;
+        var otherOffset = joint.OtherOffset;
         var ownVelocity = moveOwn ? own.SimVelocity + Vector3.Cross(own.SimAngularVelocity, ownOffset) : Vector3.Zero;
         var otherVelocity = moveOther ? other!.SimVelocity + Vector3.Cross(other.SimAngularVelocity, otherOffset) : Vector3.Zero;
         var difference = otherVelocity - ownVelocity;
@@ -355,5 +380,12 @@ internal sealed class RigidbodySolver
     {
         public float NormalImpulse;
         public Vector3 FrictionImpulse;
+
+        /// <summary>The contact point from the centre of mass, turned, and how hard the body is to move along the normal there (fixed while velocities are solved).</summary>
+        public Vector3 Offset;
+        public float NormalWeight;
     }
+
+    /// <summary>A joint while velocities are solved: its bodies, which of them move, and their turned offsets.</summary>
+    private readonly record struct JointArms(Rigidbody Own, bool MovesOwn, Vector3 OwnOffset, Rigidbody? Other, bool MovesOther, Vector3 OtherOffset);
 }

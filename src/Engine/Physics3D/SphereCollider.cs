@@ -12,7 +12,11 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set => radius = MathF.Abs(value);
+        set
+        {
+            radius = MathF.Abs(value);
+            SettingsChanged();
+        }
     }
 
     public override Bounds Bounds
@@ -33,7 +37,7 @@ public sealed class SphereCollider : Collider
         return true;
     }
 
-    internal override WorldShape Shape()
+    private protected override WorldShape ComputeShape()
     {
         var (centre, r) = WorldBall();
         return WorldShape.Sphere(centre, r);

@@ -16,40 +16,92 @@ internal sealed class TriggerTracker
     private readonly List<Entry> entries = [];
     private readonly List<(Collider Trigger, Collider Other)> queued = [];
     private readonly List<(Collider Trigger, Collider Other)> dispatching = [];
+    private readonly List<int> order = [];
+    private readonly List<(int Trigger, int Other)> fresh = [];
     private HashSet<(int, int)> overlapping = [];
     private HashSet<(int, int)> current = [];
 
     public void Detect(IReadOnlyList<Collider> colliders, LayerCollisionMatrix layers)
     {
         entries.Clear();
+        var anyTrigger = false;
         foreach (var collider in colliders)
         {
             if (!PhysicsWorld3D.Takes(collider)) continue;
             var body = collider.AttachedRigidbody;
-            entries.Add(new Entry(collider, collider.Shape(), body != null && body.InWorld ? body : null, collider.OwnerUnchecked!.Layer));
+            var isTrigger = collider.IsTrigger;
+            anyTrigger |= isTrigger;
+            entries.Add(new Entry(collider, collider.Shape(), body != null && body.InWorld ? body : null, collider.OwnerUnchecked!.Layer, isTrigger));
         }
         current.Clear();
+        if (anyTrigger) FindOverlaps(layers);
+        (overlapping, current) = (current, overlapping);
+    }
+
+    /// <summary>
+    /// Sweeps the entries along x (a pair can only overlap where their x ranges do), tests the
+    /// candidates, and queues the new overlaps in the order a test of every trigger against every
+    /// collider would meet them: by trigger, then by the other collider, in collider order.
+    /// </summary>
+    private void FindOverlaps(LayerCollisionMatrix layers)
+    {
         var span = CollectionsMarshal.AsSpan(entries);
-        for (var i = 0; i < span.Length; i++)
+        SortByLeftEdge(span);
+        fresh.Clear();
+        for (var p = 0; p < order.Count; p++)
         {
-            ref readonly var trigger = ref span[i];
-            if (!trigger.Collider.IsTrigger) continue;
-            for (var j = 0; j < span.Length; j++)
+            var a = order[p];
+            var right = span[a].Shape.Max.X;
+            for (var q = p + 1; q < order.Count; q++)
             {
+                var b = order[q];
+                if (span[b].Shape.Min.X > right) break;
+                // Two triggers are one pair, met from the first of them; a trigger meets every solid collider.
+                var (i, j) = span[a].IsTrigger && (!span[b].IsTrigger || a < b) ? (a, b) : (b, a);
+                if (!span[i].IsTrigger) continue;
+                ref readonly var trigger = ref span[i];
                 ref readonly var other = ref span[j];
-                // Two triggers are one pair, met from the first of them.
-                if (j == i || (other.Collider.IsTrigger && j < i)) continue;
                 if (trigger.Body == null && other.Body == null) continue;
                 if (trigger.Body != null && ReferenceEquals(trigger.Body, other.Body)) continue;
                 if (!layers.Collides(trigger.Layer, other.Layer) || !ShapeOverlap.Test(in trigger.Shape, in other.Shape)) continue;
-                var a = trigger.Collider.InstanceId;
-                var b = other.Collider.InstanceId;
-                var key = a < b ? (a, b) : (b, a);
-                if (current.Add(key) && !overlapping.Contains(key)) queued.Add((trigger.Collider, other.Collider));
+                var first = trigger.Collider.InstanceId;
+                var second = other.Collider.InstanceId;
+                var key = first < second ? (first, second) : (second, first);
+                if (current.Add(key) && !overlapping.Contains(key)) fresh.Add((i, j));
             }
         }
-        (overlapping, current) = (current, overlapping);
+        if (fresh.Count == 0) return;
+        fresh.Sort();
+        foreach (var (i, j) in fresh) queued.Add((span[i].Collider, span[j].Collider));
     }
+
+    /// <summary>
+    /// The entries by the left edge of their bounds (a box that is not a number goes last). The
+    /// order of the last step is the starting point, so the insertion sort has little to do while
+    /// things move a little.
+    /// </summary>
+    private void SortByLeftEdge(ReadOnlySpan<Entry> span)
+    {
+        if (order.Count != span.Length)
+        {
+            order.Clear();
+            for (var i = 0; i < span.Length; i++) order.Add(i);
+        }
+        for (var n = 1; n < order.Count; n++)
+        {
+            var index = order[n];
+            var key = LeftEdge(span[index]);
+            var at = n;
+            while (at > 0 && LeftEdge(span[order[at - 1]]) > key)
+            {
+                order[at] = order[at - 1];
+                at--;
+            }
+            order[at] = index;
+        }
+    }
+
+    private static float LeftEdge(in Entry entry) => float.IsNaN(entry.Shape.Min.X) ? float.PositiveInfinity : entry.Shape.Min.X;
 
     public void Dispatch(Engine engine)
     {
@@ -96,8 +148,9 @@ internal sealed class TriggerTracker
         }
     }
 
-    private readonly struct Entry(Collider collider, WorldShape shape, Rigidbody? body, int layer)
+    private readonly struct Entry(Collider collider, WorldShape shape, Rigidbody? body, int layer, bool isTrigger)
     {
+        public readonly bool IsTrigger = isTrigger;
         public readonly WorldShape Shape = shape;
         public readonly Collider Collider = collider;
         public readonly Rigidbody? Body = body;

@@ -71,6 +71,37 @@ public sealed class RagdollTests
     }
 
     [Fact]
+    public void A_limb_jointed_to_a_kinematic_hook_hangs_from_it_and_follows_it_when_the_hook_is_moved()
+    {
+        using var host = new HeadlessHost();
+        var hook = new GameObject("Hook");
+        hook.Transform.Position = new Vector3(0, 2, 0);
+        var hookShape = hook.AddComponent<BoxCollider>();
+        hookShape.Center = new Vector3(0.5f, 0.3f, 0);
+        hookShape.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        hookShape.IsTrigger = true;
+        var hookBody = hook.AddComponent<Rigidbody>();
+        hookBody.IsKinematic = true;
+        var limb = new GameObject("Limb");
+        limb.Transform.Position = new Vector3(0, 2, 0);
+        limb.Transform.LocalEulerAngles = new Vector3(0, 0, 60);
+        var capsule = limb.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0, -0.4f, 0);
+        capsule.Height = 0.8f;
+        capsule.Radius = 0.08f;
+        limb.AddComponent<Rigidbody>();
+        limb.AddComponent<CharacterJoint>().ConnectedBody = hookBody;
+
+        host.Seconds(1.5f);
+        Assert.True(Vector3.Distance(new Vector3(0, 2, 0), limb.Transform.Position) < 0.05f, $"limb top at {limb.Transform.Position}");
+        Assert.True(limb.Transform.TransformPoint(capsule.Center).Y < 2f, "the limb swings down under the hook");
+
+        hook.Transform.Position = new Vector3(2, 2, 0);
+        host.Seconds(1.5f);
+        Assert.True(Vector3.Distance(new Vector3(2, 2, 0), limb.Transform.Position) < 0.05f, $"limb top at {limb.Transform.Position}");
+    }
+
+    [Fact]
     public void A_copied_figure_is_jointed_to_its_own_limbs_and_animates_on_its_own()
     {
         using var host = new HeadlessHost();

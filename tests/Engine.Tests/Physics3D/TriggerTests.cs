@@ -112,6 +112,55 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void Entries_of_one_step_come_trigger_by_trigger_then_by_the_other_collider_in_creation_order_wherever_they_stand()
+    {
+        using var host = new HeadlessHost();
+        var heard = new List<string>();
+        EntryLog Solid(string name, float x)
+        {
+            var piece = new GameObject(name);
+            piece.Transform.Position = new Vector3(x, 0, 0);
+            piece.AddComponent<BoxCollider>();
+            return piece.AddComponent<EntryLog>();
+        }
+        var logs = new[]
+        {
+            Solid("East", 5f),
+            Solid("West", -5f),
+            KinematicLimb(new Vector3(-5f, 0, 0), "WestLimb").Log,
+            KinematicLimb(new Vector3(5f, 0, 0), "EastLimb").Log,
+            Solid("FarWest", -5.3f),
+        };
+        foreach (var log in logs) log.React = other => heard.Add($"{log.Name}<{other.Name}");
+
+        host.Seconds(0.05f);
+
+        Assert.Equal(["WestLimb<West", "West<WestLimb", "WestLimb<FarWest", "FarWest<WestLimb", "EastLimb<East", "East<EastLimb"], heard);
+    }
+
+    [Fact]
+    public void A_collider_that_grows_or_moves_its_centre_between_steps_meets_what_it_reaches_now()
+    {
+        using var host = new HeadlessHost();
+        var (_, limbLog) = KinematicLimb(Vector3.Zero);
+        var piece = new GameObject("Piece");
+        piece.Transform.Position = new Vector3(3f, 0, 0);
+        var box = piece.AddComponent<BoxCollider>();
+        host.Seconds(0.1f);
+        Assert.Empty(limbLog.Entries);
+
+        box.Size = new Vector3(7f, 1f, 1f);
+        host.Seconds(0.1f);
+        Assert.Equal(["Piece"], limbLog.Entries);
+
+        box.Center = new Vector3(3f, 0, 0);
+        host.Seconds(0.1f);
+        box.Center = Vector3.Zero;
+        host.Seconds(0.1f);
+        Assert.Equal(["Piece", "Piece"], limbLog.Entries);
+    }
+
+    [Fact]
     public void Two_colliders_of_one_body_do_not_enter_each_other()
     {
         using var host = new HeadlessHost();
