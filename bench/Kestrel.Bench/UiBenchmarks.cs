@@ -87,7 +87,7 @@ public class UiBenchmarks
         counter.Text = (count++ % 1000).ToString();
         ui.LayoutPass.Run(force: false);
         ui.Raycaster.Raycast(new Vector2(540 + count % 300, 960));
-        host.Engine.Graphics.DrawList.Reset(1080, 1920);
+        host.Engine.Graphics.DrawList.Reset(1080, 1920, world: false);
         ui.Drawing.Build(host.Engine.Graphics.DrawList);
     }
 
@@ -100,7 +100,7 @@ public class UiBenchmarks
     [Benchmark]
     public void DrawListBuild()
     {
-        host.Engine.Graphics.DrawList.Reset(1080, 1920);
+        host.Engine.Graphics.DrawList.Reset(1080, 1920, world: false);
         ui.Drawing.Build(host.Engine.Graphics.DrawList);
     }
 

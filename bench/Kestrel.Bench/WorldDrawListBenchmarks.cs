@@ -19,7 +19,7 @@ public class WorldDrawListBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new HeadlessOptions { FailOnUnexpectedErrors = false });
+        host = new HeadlessHost(new HeadlessOptions { FailOnUnexpectedErrors = false, WorldDrawList = true });
         host.Frame();
         var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 5, -20);

@@ -29,6 +29,7 @@ public sealed class HeadlessHost : EngineHost
         WallClock = wallClock;
         failOnErrors = options.FailOnUnexpectedErrors;
         Engine.InputSource = Pointer;
+        Engine.Graphics.DrawsWorld = options.WorldDrawList;
         Engine.AddModule(new AudioSystem(Engine, Audio));
     }
 

@@ -23,4 +23,11 @@ public sealed class HeadlessOptions
 
     /// <summary>Also write every record to the console (for debugging a test).</summary>
     public bool EchoLog { get; init; }
+
+    /// <summary>
+    /// Build the world passes of the draw list every frame, for tests that read what the cameras
+    /// draw; off by default, since nothing else on a headless host reads them (the screen commands
+    /// are always built). It can also be switched at run time with Graphics.DrawsWorld.
+    /// </summary>
+    public bool WorldDrawList { get; init; }
 }

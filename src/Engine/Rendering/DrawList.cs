@@ -27,15 +27,15 @@ public sealed class DrawList
     public void Add(ScreenCommand command) => screen.Add(command);
 
     /// <summary>The world passes, in the order the back end draws them (before the screen commands).</summary>
-    public IReadOnlyList<WorldPass> WorldPasses => worldPasses;
+    public IReadOnlyList<WorldPass> WorldPasses => WorldBuilt(worldPasses);
 
     /// <summary>Every world item built this frame (each once, whichever cameras draw it).</summary>
-    public IReadOnlyList<WorldItem> WorldItems => items;
+    public IReadOnlyList<WorldItem> WorldItems => WorldBuilt(items);
 
     /// <summary>Items drawn for the object at <paramref name="sourcePath"/> ("Level/Tower/Floor1").</summary>
-    public IEnumerable<WorldItem> WorldItemsFrom(string sourcePath) => items.Where(i => i.Source == sourcePath);
+    public IEnumerable<WorldItem> WorldItemsFrom(string sourcePath) => WorldBuilt(items).Where(i => i.Source == sourcePath);
 
-    public IEnumerable<WorldItem> WorldItemsOf(Renderer renderer) => items.Where(i => ReferenceEquals(i.Renderer, renderer));
+    public IEnumerable<WorldItem> WorldItemsOf(Renderer renderer) => WorldBuilt(items).Where(i => ReferenceEquals(i.Renderer, renderer));
 
     /// <summary>
     /// Where the object at <paramref name="sourcePath"/> appears on the screen: the union of its
@@ -44,6 +44,7 @@ public sealed class DrawList
     /// </summary>
     public ScreenRect? ScreenRectOf(string sourcePath)
     {
+        WorldBuilt(worldPasses);
         for (var p = worldPasses.Count - 1; p >= 0; p--)
         {
             var pass = worldPasses[p];
@@ -100,8 +101,9 @@ public sealed class DrawList
         return pass;
     }
 
-    internal void Reset(int width, int height)
+    internal void Reset(int width, int height, bool world)
     {
+        WorldSkipped = !world;
         screen.Clear();
         foreach (var pass in worldPasses)
         {
@@ -118,6 +120,13 @@ public sealed class DrawList
         ScreenWidth = width;
         ScreenHeight = height;
     }
+
+    /// <summary>This frame leaves the world part out (decided when the frame's list was reset).</summary>
+    internal bool WorldSkipped { get; private set; }
+
+    private T WorldBuilt<T>(T world) => WorldSkipped
+        ? throw new InvalidOperationException("The world part of the draw list was not built this frame: a headless host builds it only when asked (HeadlessOptions.WorldDrawList, or Graphics.DrawsWorld).")
+        : world;
 
     /// <summary>Every text drawn this frame, in order (for tests).</summary>
     public IEnumerable<string> Texts => screen.Where(c => c.Kind == ScreenCommandKind.Text).Select(c => c.Text);

@@ -11,5 +11,12 @@ public sealed class GraphicsState
     /// <summary>Filled during the render phase; holds the last frame's drawing until the next render phase begins.</summary>
     public DrawList DrawList { get; } = new();
 
-    internal void BeginFrame() => DrawList.Reset(Screen.Width, Screen.Height);
+    /// <summary>
+    /// Whether the render phase builds the world passes. A window always does; the headless host
+    /// only when a test asks (<see cref="Hosting.HeadlessOptions.WorldDrawList"/>, or this switch),
+    /// because nothing else there reads them and they are a large share of a frame.
+    /// </summary>
+    public bool DrawsWorld { get; set; } = true;
+
+    internal void BeginFrame() => DrawList.Reset(Screen.Width, Screen.Height, DrawsWorld);
 }

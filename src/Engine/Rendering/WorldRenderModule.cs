@@ -6,7 +6,8 @@ namespace Kestrel.Engine.Rendering;
 /// Fills the world part of the draw list in the render phase: one item per visible renderer and
 /// material slot (a slot dissolved all the way, "_AlphaClipThreshhold" at 1, gives none), then
 /// one pass per drawing camera holding the items on its culling layers in drawing order.
-/// It must run before painters and back ends of the same phase.
+/// It must run before painters and back ends of the same phase. Nothing is built while
+/// <see cref="GraphicsState.DrawsWorld"/> is off.
 /// </summary>
 public sealed class WorldRenderModule(Engine engine) : IEngineModule
 {
@@ -16,6 +17,7 @@ public sealed class WorldRenderModule(Engine engine) : IEngineModule
     {
         var graphics = engine.Graphics;
         var drawList = graphics.DrawList;
+        if (drawList.WorldSkipped) return;
         var world = graphics.World;
         BuildItems(drawList, world);
         foreach (var camera in world.CamerasInDrawOrder())

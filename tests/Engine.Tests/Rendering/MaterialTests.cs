@@ -13,7 +13,7 @@ public sealed class MaterialTests
     [Fact]
     public void A_property_block_changes_only_its_renderer()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         WorldScene.Camera();
         var shared = new Material("Stone") { Color = Stone };
@@ -37,7 +37,7 @@ public sealed class MaterialTests
     [Fact]
     public void A_block_for_material_slot_0_leaves_slot_1_and_setting_a_block_replaces_the_old_one()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         WorldScene.Camera();
         var body = WorldScene.Object<CapsuleRenderer>("Body");
@@ -63,7 +63,7 @@ public sealed class MaterialTests
     [Fact]
     public void Materials_copies_are_made_once_and_texture_offsets_change_only_the_copy()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         var texture = new Texture2D(4, 4, Color.White);
         var shared = new Material("Water") { MainTexture = texture };
@@ -86,7 +86,7 @@ public sealed class MaterialTests
     [Fact]
     public void A_copied_renderer_keeps_its_authored_look_but_not_the_originals_block_or_material_copy()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         WorldScene.Camera();
         var shared = new Material("Stone") { Color = Stone };
@@ -120,7 +120,7 @@ public sealed class MaterialTests
     [InlineData(3f, false)]
     public void Dissolve_threshold_0_shows_all_and_1_draws_nothing(float threshold, bool drawn)
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         WorldScene.Camera();
         var limb = WorldScene.Object<CapsuleRenderer>("Limb");
@@ -143,7 +143,7 @@ public sealed class MaterialTests
     [InlineData(-3f, 0, true)]
     public void Colour_channels_are_clamped_before_they_become_bytes(float alpha, byte expected, bool transparent)
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         WorldScene.Camera();
         var box = WorldScene.Object<BoxRenderer>("Box");
@@ -158,7 +158,7 @@ public sealed class MaterialTests
     [Fact]
     public void Unknown_or_mistyped_property_names_are_ignored_with_one_warning_each()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         var material = new Material();
         var block = new MaterialPropertyBlock();

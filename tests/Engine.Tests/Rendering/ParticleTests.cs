@@ -111,7 +111,7 @@ public sealed class ParticleTests
     [Fact]
     public void A_start_colour_change_tints_only_later_particles_and_bursts_emit_their_count()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         WorldScene.Camera();
         var item = new GameObject("Confetti");

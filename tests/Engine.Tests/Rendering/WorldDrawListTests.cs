@@ -2,15 +2,37 @@ using System.Numerics;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Rendering;
+using Kestrel.Engine.Tests.UI;
 
 namespace Kestrel.Engine.Tests.Rendering;
 
 public sealed class WorldDrawListTests
 {
     [Fact]
+    public void A_headless_host_builds_the_world_passes_only_when_asked_and_the_screen_commands_always()
+    {
+        using var host = UiScene.Host();
+        WorldScene.Camera();
+        WorldScene.Object<BoxRenderer>("Box");
+        UiScene.Panel("Panel", UiScene.Canvas("Hud"), new Vector2(200, 100));
+        host.Frame();
+
+        var drawList = host.Engine.Graphics.DrawList;
+        Assert.Equal(["Hud/Panel"], drawList.Screen.Select(c => c.Source));
+        Assert.Throws<InvalidOperationException>(() => drawList.WorldPasses);
+        Assert.Throws<InvalidOperationException>(() => drawList.WorldItemsFrom("Box").ToList());
+        Assert.Throws<InvalidOperationException>(() => drawList.ScreenRectOf("Box"));
+
+        host.Engine.Graphics.DrawsWorld = true;
+        host.Frame();
+        Assert.Equal(["Box"], drawList.WorldPasses.Single().Items.Select(i => i.Source));
+        Assert.Equal(["Hud/Panel"], drawList.Screen.Select(c => c.Source));
+    }
+
+    [Fact]
     public void Only_enabled_renderers_on_active_objects_in_the_cameras_layers_are_drawn()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         var camera = WorldScene.Camera();
         camera.CullingMask = ~(1 << 8);
@@ -35,7 +57,7 @@ public sealed class WorldDrawListTests
     [Fact]
     public void Transparent_items_follow_the_opaque_ones_by_layer_order_then_back_to_front()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         WorldScene.Camera();
         var far = WorldScene.Object<ShapeRenderer>("FarSprite", new Vector3(0, 0, 8));
@@ -56,7 +78,7 @@ public sealed class WorldDrawListTests
     [Fact]
     public void Text_drawn_over_geometry_comes_after_everything_else_whatever_its_depth_and_order()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         WorldScene.Camera();
         WorldScene.Object<BoxRenderer>("Wall", new Vector3(0, 0, 2));
@@ -84,7 +106,7 @@ public sealed class WorldDrawListTests
     [Fact]
     public void The_screen_rect_of_an_object_is_its_projected_bounds()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         WorldScene.Camera(orthographic: true, size: 4.5f);
         var box = WorldScene.Object<BoxRenderer>("Board", new Vector3(1, 0, 0));
@@ -103,7 +125,7 @@ public sealed class WorldDrawListTests
     [Fact]
     public void Passes_come_per_camera_by_depth_with_render_texture_cameras_first()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         var overlay = WorldScene.Camera("Overlay", tag: "Untagged");
         overlay.Depth = 5;
@@ -129,7 +151,7 @@ public sealed class WorldDrawListTests
     [Fact]
     public void An_outline_pass_outlines_only_renderers_on_its_layers_while_enabled()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         WorldScene.Camera();
         var world = host.Engine.Graphics.World;
@@ -152,7 +174,7 @@ public sealed class WorldDrawListTests
     [Fact]
     public void Shapes_carry_their_sizes_to_the_back_end()
     {
-        using var host = new HeadlessHost();
+        using var host = WorldScene.DrawingHost();
         host.Frame();
         WorldScene.Camera();
         var capsule = WorldScene.Object<CapsuleRenderer>("Limb", new Vector3(1, 2, 3));

@@ -59,6 +59,7 @@ public sealed class GalleryTests
     public void The_figure_strip_is_a_lit_render_texture_of_hero_enemy_boss_and_princess()
     {
         using var host = KitHost.Start();
+        host.Engine.Graphics.DrawsWorld = true;
         host.Engine.Scenes.LoadAddressedAsync(GalleryScene.Name);
         host.Frame();
         host.Frames(2);

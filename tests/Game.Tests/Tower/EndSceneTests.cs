@@ -75,6 +75,7 @@ public sealed class EndSceneTests
     private static TowerGame Play(int power, bool halloween)
     {
         var game = new TowerGame(number => number == 1 ? Horizontal(power, [[Item("enemy_sword", 3)]]) : null).Boot();
+        game.Host.Engine.Graphics.DrawsWorld = true;
         PlayerDataManager.SetIdEquipSkin(TypeEquipment.Skin, Skin);
         PlayerDataManager.SetIdEquipSkin(TypeEquipment.Weapon, Weapon);
         PlayerDataManager.SetIdEquipSkin(TypeEquipment.Pet, Pet);

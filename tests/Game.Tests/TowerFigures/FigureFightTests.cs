@@ -127,6 +127,7 @@ public sealed class FigureFightTests
     {
         using var game = Start(OneFloor(13, Item("enemy_sword", 3)));
         var enemy = (Enemy)game.Floors[0][0].Interactables[0].interactable;
+        game.Host.Engine.Graphics.DrawsWorld = true;
         game.Host.Frame();
 
         var pass = game.Host.Engine.Graphics.DrawList.WorldPasses.Single(p => ReferenceEquals(p.Camera, Camera.Main));

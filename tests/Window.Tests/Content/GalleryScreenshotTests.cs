@@ -54,7 +54,7 @@ public sealed class GalleryScreenshotTests : IDisposable
     /// <summary>Where each exhibit is on the reference screen, from the gallery booted headless.</summary>
     private static List<(GalleryExhibit Exhibit, ScreenRect Rect)> ExhibitAreas()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessOptions { WorldDrawList = true });
         GameContent.Install(host.Engine);
         host.Engine.Scenes.LoadAddressedAsync(GalleryScene.Name);
         host.Frame();
