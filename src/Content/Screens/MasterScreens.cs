@@ -28,7 +28,6 @@ public static class MasterScreens
     /// <summary>The placeholder screens the screen controller holds, with their titles.</summary>
     public static readonly (Type Screen, string Title)[] Titles =
     [
-        (typeof(UISetting), "Settings"),
         (typeof(UiDailyReward), "Daily Reward"),
         (typeof(UiQuest), "Missions"),
         (typeof(LuckyWheel), "Lucky Wheel"),
