@@ -6,13 +6,13 @@ public static class Program
 {
     /// <summary>
     /// BenchmarkDotNet's switcher; with --gallery-frame [rounds] the windowed gallery comparison (needs a display);
-    /// with --tower-speed [rounds] the longest tower level played cold, then warm (3 rounds unless given), its game time against real time.
+    /// with --tower-speed [rounds] the longest tower level played cold, then warm (10 rounds unless given; the world-pass rounds take the longest to warm up), its game time against real time.
     /// </summary>
     public static int Main(string[] args)
     {
         if (args is ["--tower-speed", .. var played])
         {
-            TowerLevelBenchmarks.ReportSpeed(played.Length > 0 && int.TryParse(played[0], out var warm) && warm >= 0 ? warm : 3);
+            TowerLevelBenchmarks.ReportSpeed(played.Length > 0 && int.TryParse(played[0], out var warm) && warm >= 0 ? warm : 10);
             return 0;
         }
         if (args is ["--gallery-frame", .. var rest])
