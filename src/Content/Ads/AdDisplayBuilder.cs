@@ -16,6 +16,16 @@ public static class AdDisplayBuilder
     private static readonly Vector2 CardSize = new(940f, 1300f);
     private static readonly Vector2 BarSize = new(760f, 40f);
 
+    // The countdown pill: its left edge, size, badge and the room its text keeps from the badge
+    // and from the rounded end ("You may close the ad" is the longest text it shows).
+    private const float PillLeft = -490f;
+    private static readonly Vector2 PillSize = new(700f, 120f);
+    private static readonly Vector2 BadgeSize = new(110f, 76f);
+    private const float BadgeGap = 22f;
+    private const float PillEndPadding = 36f;
+    private const float CountdownTextSize = 48f;
+    private const float CountdownMinSize = 24f;
+
     public static GameObject Build()
     {
         var root = ScreenCanvas.Create("DesktopAdDisplay", DesktopAdDisplay.SortingOrder);
@@ -39,12 +49,7 @@ public static class AdDisplayBuilder
         var source = UiParts.Label("Source", card.Transform, new Vector2(860f, 60f), new Vector2(0f, -310f), "", 38f, Palette.InkSoft);
         var progress = ProgressBar(card.Transform, new Vector2(0f, -480f));
 
-        var pill = UiParts.Element("Countdown", fullscreen.Transform, new Vector2(560f, 120f), new Vector2(-210f, 850f));
-        SoftShadow.Add(pill.Transform, pill.SizeDelta, Vector2.Zero, 60f, 0.8f);
-        UiParts.Rounded("Pill", pill.Transform, pill.SizeDelta, Vector2.Zero, Palette.Track, 60f);
-        UiParts.Rounded("Badge", pill.Transform, new Vector2(110f, 76f), new Vector2(-205f, 0f), Palette.Gold, 38f);
-        UiParts.Label("Ad", pill.Transform, new Vector2(110f, 76f), new Vector2(-205f, 0f), "AD", 44f, Palette.Ink);
-        var countdown = UiParts.OutlinedLabel("Text", pill.Transform, new Vector2(400f, 110f), new Vector2(60f, 0f), "", 48f, Palette.Ink);
+        var countdown = CountdownPill(fullscreen.Transform);
         var close = GameButton.CreateRound(fullscreen.Transform, "Close", 140f, new Vector2(420f, 850f), ButtonColors.Red, IconKind.Close);
 
         var display = root.GameObject.AddComponent<DesktopAdDisplay>();
@@ -61,6 +66,31 @@ public static class AdDisplayBuilder
         fullscreen.GameObject.SetActive(false);
         bannerRoot.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    /// <summary>
+    /// The pill at the top left: the gold "AD" badge at its start and the countdown text in the
+    /// room after it. The pill is wide enough for the display's longest text at full size; a
+    /// longer one shrinks to that room, so the text never runs under the badge.
+    /// </summary>
+    private static Label CountdownPill(Transform parent)
+    {
+        var pill = UiParts.Element("Countdown", parent, PillSize, new Vector2(PillLeft + PillSize.X / 2f, 850f));
+        var radius = PillSize.Y / 2f;
+        SoftShadow.Add(pill.Transform, PillSize, Vector2.Zero, radius, 0.8f);
+        UiParts.Rounded("Pill", pill.Transform, PillSize, Vector2.Zero, Palette.Track, radius);
+        var inset = (PillSize.Y - BadgeSize.Y) / 2f;
+        var badgeAt = new Vector2(-PillSize.X / 2f + inset + BadgeSize.X / 2f, 0f);
+        UiParts.Rounded("Badge", pill.Transform, BadgeSize, badgeAt, Palette.Gold, BadgeSize.Y / 2f);
+        UiParts.Label("Ad", pill.Transform, BadgeSize, badgeAt, "AD", 44f, Palette.Ink);
+        var textLeft = badgeAt.X + BadgeSize.X / 2f + BadgeGap;
+        var textRight = PillSize.X / 2f - PillEndPadding;
+        var text = UiParts.OutlinedLabel("Text", pill.Transform, new Vector2(textRight - textLeft, PillSize.Y - 10f),
+            new Vector2((textLeft + textRight) / 2f, 0f), "", CountdownTextSize, Palette.Ink);
+        text.BestFit = true;
+        text.MaxSize = CountdownTextSize;
+        text.MinSize = CountdownMinSize;
+        return text;
     }
 
     private static Image ProgressBar(Transform parent, Vector2 position)

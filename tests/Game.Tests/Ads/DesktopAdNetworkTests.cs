@@ -1,5 +1,7 @@
 namespace Kestrel.Game.Tests.Ads;
 
+using System.Numerics;
+using Kestrel.Engine.Rendering;
 using Kestrel.Engine.UI.Testing;
 using Kestrel.Game.Ads;
 using Kestrel.Platform.MediationSdk;
@@ -132,5 +134,44 @@ public sealed class DesktopAdNetworkTests
         Assert.Equal(0f, strip.Y, 1);
         Assert.Equal(200f * scale, strip.Height, 1);
         Assert.Equal(game.Host.Engine.Graphics.Screen.Width, strip.Width, 1);
+    }
+
+    [Fact]
+    public void The_countdown_pill_shows_every_text_after_its_badge_and_shrinks_a_longer_one_into_the_room_left()
+    {
+        using var game = new DesktopAdsGame();
+
+        Assert.StartsWith("Close in ", AssertBesideBadge(game, fullSize: true));
+        game.Host.Seconds(3.1f);
+        Assert.Equal("You may close the ad", AssertBesideBadge(game, fullSize: true));
+        game.Host.Click(game.Display.close);
+        game.Host.Click(game.RewardButton);
+        Assert.Equal("Reward in 5", AssertBesideBadge(game, fullSize: true));
+        game.Host.Seconds(5.1f);
+        Assert.Equal("Reward earned!", AssertBesideBadge(game, fullSize: true));
+        game.Host.Click(game.Display.close);
+
+        game.Display.fullscreen.SetActive(true);
+        game.Display.countdown.Text = "You may close the ad now, or watch it again";
+        game.Host.Frame();
+        AssertBesideBadge(game, fullSize: false);
+    }
+
+    /// <summary>The countdown as drawn: clear of the "AD" badge, inside the pill, at its full size or shrunk; its text.</summary>
+    private static string AssertBesideBadge(DesktopAdsGame game, bool fullSize)
+    {
+        var ui = game.Host.Engine.Ui;
+        var countdown = game.Display.countdown;
+        var pill = countdown.Transform.Parent!;
+        var badge = ui.ScreenRectOf(pill.Find("Badge")!.GameObject)!.Value;
+        var outline = ui.ScreenRectOf(pill.GameObject)!.Value;
+        var glyphs = ui.CommandsOf(countdown.GameObject).Where(c => c.Kind == ScreenCommandKind.Text).Select(c => c.Rect).ToList();
+        Assert.NotEmpty(glyphs);
+        var text = glyphs.Aggregate((a, b) => ScreenRect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
+        Assert.True(text.X >= badge.XMax && text.XMax <= outline.XMax && text.Y >= outline.Y && text.YMax <= outline.YMax,
+            $"'{countdown.Text}' drawn at {text}, the badge at {badge}, the pill at {outline}");
+        if (fullSize) Assert.Equal(countdown.FontSize, countdown.AppliedFontSize);
+        else Assert.True(countdown.AppliedFontSize < countdown.FontSize, $"'{countdown.Text}' kept its full size");
+        return countdown.Text;
     }
 }
