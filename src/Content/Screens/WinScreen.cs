@@ -22,11 +22,19 @@ public static class WinScreen
     public const string MultiplyButton = "Multiply";
     public const string CollectButton = "Collect";
 
-    private static readonly Vector2 WheelAt = new(0f, 175f);
+    // The panel ends a padding under its lowest row (the shop and castle captions, from level 6),
+    // which widens the band between it and the banner strip where the win scene's hero dances.
+    // Only its bottom was cut: it is raised by half the cut and its rows are placed for the
+    // raised panel, so its top and its rows stay where they were.
+    private static readonly Vector2 PanelSize = new(900f, 1260f);
+    private const float Raise = 20f;
+
+    private static readonly Vector2 WheelAt = new(0f, 155f);
 
     public static UiWin Build(Transform parent)
     {
-        var popup = PopupPanel.Create(parent, nameof(UiWin), new Vector2(900f, 1300f), "Victory!", ButtonColors.Green);
+        var popup = PopupPanel.Create(parent, nameof(UiWin), PanelSize, "Victory!", ButtonColors.Green);
+        popup.Window!.AnchoredPosition = new Vector2(0f, Raise);
         PopupOpening.Attach(popup.GameObject, popup);
         popup.CloseButton!.GameObject.SetActive(false);
         var screen = popup.GameObject.AddComponent<UiWin>();
@@ -35,16 +43,16 @@ public static class WinScreen
         screen.objFx = Rays(content);
         screen.forceBar = Wheel(content);
 
-        var multiply = GameButton.Create(content, MultiplyButton, new Vector2(620f, 170f), new Vector2(0f, -245f), ButtonColors.Green, "");
+        var multiply = GameButton.Create(content, MultiplyButton, new Vector2(620f, 170f), new Vector2(0f, -265f), ButtonColors.Green, "");
         screen.btnX3Coin = multiply.Button;
         (screen.x3VideoLook, screen.txtCoinBonus) = MultiplierLook(multiply, "Video", withVideo: true);
         (screen.x3FreeLook, screen.txtCoinBonusFree) = MultiplierLook(multiply, "Free", withVideo: false);
 
-        var collect = GameButton.Create(content, CollectButton, new Vector2(400f, 120f), new Vector2(0f, -430f), ButtonColors.Blue, "COLLECT 100", fontSize: 46f);
+        var collect = GameButton.Create(content, CollectButton, new Vector2(400f, 120f), new Vector2(0f, -450f), ButtonColors.Blue, "COLLECT 100", fontSize: 46f);
         screen.btnCollectGold = collect.Button;
         screen.txtCoin = collect.Label!;
-        screen.btnShop = MenuButtons.Icon(content, "Shop", new Vector2(-320f, -420f), ButtonColors.Purple, IconKind.Shirt, "Skins", 120f).Button;
-        screen.btnCastle = MenuButtons.Icon(content, "Castle", new Vector2(320f, -420f), ButtonColors.Orange, IconKind.Castle, "Castle", 120f).Button;
+        screen.btnShop = MenuButtons.Icon(content, "Shop", new Vector2(-320f, -440f), ButtonColors.Purple, IconKind.Shirt, "Skins", 120f).Button;
+        screen.btnCastle = MenuButtons.Icon(content, "Castle", new Vector2(320f, -440f), ButtonColors.Orange, IconKind.Castle, "Castle", 120f).Button;
 
         popup.GameObject.SetActive(false);
         popup.GameObject.AddComponent<CoinFlight>().from = screen.forceBar.Transform;

@@ -1,6 +1,7 @@
 namespace Kestrel.Game.Tests.Meta;
 
 using System.Numerics;
+using Kestrel.Content.Drawing;
 using Kestrel.Content.Screens;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.UI;
@@ -93,6 +94,30 @@ public sealed class WinScreenTests
 
         Assert.Equal(offered, Offered(world.Win));
         Assert.Equal(won == 5 ? [Completed5, Achieved(5)] : [Achieved(won)], world.Platform.Journal.Of("attribution.SendEvent").Select(c => c.ToString()));
+    }
+
+    /// <summary>The panel leaves the band under it to the win scene, and still holds every row a win offers, captions included, inside its padding.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Every_choice_a_win_offers_is_drawn_inside_the_win_screen_panel(int won)
+    {
+        using var world = new EndScreenWorld(won);
+        world.WinTheLevel();
+        var ui = world.Host.Engine.Ui;
+        var panel = ui.ScreenRectOf(world.Win.GetComponent<PopupPanel>()!.Content!.GameObject)!.Value;
+        var win = world.Win;
+
+        var offered = new[] { win.btnX3Coin, win.btnCollectGold, win.btnShop, win.btnCastle }.Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(Offered(win).Split(' ').Length, offered.Count);
+        foreach (var button in offered)
+        {
+            var texts = button.GetComponentsInChildren<Label>().SelectMany(label => ui.CommandsOf(label.GameObject)).Select(c => c.Rect);
+            Assert.All(texts.Append(ui.ScreenRectOf(button.GameObject)!.Value), rect => Assert.True(
+                rect.X >= panel.X && rect.XMax <= panel.XMax && rect.Y >= panel.Y && rect.YMax <= panel.YMax,
+                $"{button.GameObject.Name} draws at {rect}, outside the panel's padding at {panel}"));
+        }
     }
 
     [Fact]

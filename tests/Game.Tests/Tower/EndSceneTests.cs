@@ -1,6 +1,8 @@
 namespace Kestrel.Game.Tests.Tower;
 
 using System.Numerics;
+using Kestrel.Content.Ads;
+using Kestrel.Content.Drawing;
 using Kestrel.Content.Tower.EndScenes;
 using Kestrel.Engine.Core;
 using Kestrel.Engine.Diagnostics;
@@ -10,6 +12,7 @@ using Kestrel.Game.Core.Profile;
 using Kestrel.Game.Meta.Shop;
 using Kestrel.Game.Modes.Tower;
 using Kestrel.Game.Modes.Tower.Figures;
+using Kestrel.Platform.DesktopAds;
 using static Kestrel.Game.Tests.Tower.Levels;
 
 /// <summary>
@@ -41,7 +44,7 @@ public sealed class EndSceneTests
         var picture = scene.listBgSprites[halloween ? EndgameWinController.HalloweenBackground : EndgameWinController.NormalBackground];
         Assert.Same(picture, scene.background!.Material.MainTexture);
         Assert.NotSame(scene.listBgSprites[0], scene.listBgSprites[1]);
-        AssertFramed(game, EndgameWinScene.CameraPosition, scene.PlayerMiddle, scene.background);
+        AssertFramed(game, EndgameWinScene.CameraPosition, scene.PlayerMiddle, scene.background, game.Content.Screens.UiWin);
 
         var pet = scene.skinChangerMiddle!.PetManager!.petController!;
         Leave(game);
@@ -65,7 +68,7 @@ public sealed class EndSceneTests
         Assert.Equal("defeated", scene.stickMan.GetComponentInChildren<Kestrel.Engine.Animation.Animator>()!.CurrentState.Name);
         Assert.Equal(halloween, scene.fxBat!.ActiveInHierarchy);
         var backdrop = scene.GetComponentsInChildren<QuadRenderer>().Single();
-        AssertFramed(game, EndgameLoseScene.CameraPosition, scene.stickMan, backdrop);
+        AssertFramed(game, EndgameLoseScene.CameraPosition, scene.stickMan, backdrop, game.Content.Screens.UiLose);
 
         Leave(game);
         Assert.False(scene.GameObject.ActiveSelf);
@@ -103,23 +106,48 @@ public sealed class EndSceneTests
         Assert.Equal(game.Lobby.Result == LevelResult.Win ? "happy" : "idle", pet!.Anim!.CurrentState.Name);
     }
 
-    /// <summary>The end camera stands where the scene asks; the figure is drawn whole in the lower fifth of the screen and the backdrop covers the rest.</summary>
-    private static void AssertFramed(TowerGame game, Vector3 cameraAt, GameObject figure, Renderer backdrop)
+    /// <summary>
+    /// The end camera stands where the scene asks; through a whole turn of its clip every part of
+    /// the figure is drawn between the top of the banner strip (as the desktop shows it, at its
+    /// shipped height) and the bottom of the end screen's panel, and the backdrop covers the rest.
+    /// </summary>
+    private static void AssertFramed(TowerGame game, Vector3 cameraAt, GameObject figure, Renderer backdrop, Script screen)
     {
         var camera = Camera.Main!;
         Assert.Equal(cameraAt, camera.Transform.Position);
-        var screen = game.Host.Engine.Graphics.Screen;
-        var pass = game.Host.Engine.Graphics.DrawList.WorldPasses.Single(p => ReferenceEquals(p.Camera, camera));
-        var parts = figure.GetComponentsInChildren<Renderer>().SelectMany(pass.ItemsOf).ToList();
-        Assert.NotEmpty(parts);
-        Assert.All(parts, part =>
+        var size = game.Host.Engine.Graphics.Screen;
+        var ui = game.Host.Engine.Ui;
+        var panel = ui.ScreenRectOf(screen.GetComponent<PopupPanel>()!.Window!.GameObject)!.Value;
+        var banner = ShippedBanner(game);
+        var clip = figure.GetComponentInChildren<Kestrel.Engine.Animation.Animator>()!.CurrentState.Length;
+        Assert.True(clip > 0f, "the figure plays no clip");
+        const int Samples = 8;
+        for (var sample = 0; sample < Samples; sample++)
         {
-            var rect = pass.ScreenRectOf(part);
-            Assert.True(rect.X >= 0 && rect.XMax <= screen.Width && rect.Y >= 0 && rect.YMax <= screen.Height * 0.2f, $"{part.Source} drawn at {rect}");
-        });
-        var cover = pass.ScreenRectOf(pass.ItemsOf(backdrop).Single());
-        Assert.True(cover.X <= 0 && cover.XMax >= screen.Width && cover.YMax >= screen.Height, $"the backdrop covers only {cover}");
+            game.Host.Seconds(clip / Samples);
+            var pass = game.Host.Engine.Graphics.DrawList.WorldPasses.Single(p => ReferenceEquals(p.Camera, camera));
+            var parts = figure.GetComponentsInChildren<Renderer>().SelectMany(pass.ItemsOf).ToList();
+            Assert.NotEmpty(parts);
+            Assert.All(parts, part =>
+            {
+                var rect = pass.ScreenRectOf(part);
+                Assert.True(rect.X >= 0 && rect.XMax <= size.Width && rect.Y >= banner.YMax && rect.YMax <= panel.Y,
+                    $"{part.Source} drawn at {rect}, between the banner up to {banner.YMax} and the panel from {panel.Y}");
+            });
+            var cover = pass.ScreenRectOf(pass.ItemsOf(backdrop).Single());
+            Assert.True(cover.X <= 0 && cover.XMax >= size.Width && cover.YMax >= size.Height, $"the backdrop covers only {cover}");
+        }
         Assert.DoesNotContain(game.Host.LogTexts(LogLevel.Warning), text => text.Contains("animates", StringComparison.Ordinal));
+    }
+
+    /// <summary>The banner strip as the desktop ad display draws it at the height the game ships with.</summary>
+    private static ScreenRect ShippedBanner(TowerGame game)
+    {
+        var engine = game.Host.Engine;
+        var settings = AdSettingsFile.Load(engine.Assets.ContentRoot, null, engine.Log);
+        var display = (DesktopAdDisplay)AdDisplayLocator.Find()!;
+        display.ShowBanner(settings.BannerHeight, settings.Banner.Network);
+        return engine.Ui.ScreenRectOf(display.banner)!.Value;
     }
 
     /// <summary>Goes on to the next level through the curtain, as the end screens do.</summary>

@@ -11,15 +11,16 @@ namespace Kestrel.Content.Tower.EndScenes;
 /// The win scene of the master scene, far off to the side of every level so nothing of a level
 /// shows behind it: the hero dancing on a gold podium, balloons on either side, before the
 /// painted burst of rays (the night one on Halloween levels). The end camera looks down on it
-/// from above, so the figure stands at the bottom of the portrait view, in the band the win
-/// screen leaves clear under its panel, and the backdrop fills the rest of the view.
+/// from above and far enough back that the dancer, jumps and raised weapon included, stays in the
+/// band between the win screen's panel and the banner strip along the bottom of the portrait
+/// view; the backdrop fills the rest of the view.
 /// </summary>
 public static class EndgameWinScene
 {
     public static readonly Vector3 StagePosition = new(-300f, 0f, 0f);
 
-    /// <summary>Where the end state puts the tower camera (it keeps the level's slight downward look).</summary>
-    public static readonly Vector3 CameraPosition = StagePosition + new Vector3(0f, 16f, -30f);
+    /// <summary>Where the end state puts the tower camera (it keeps the level's slight downward look): the dancer between the banner strip and the panel.</summary>
+    public static readonly Vector3 CameraPosition = StagePosition + new Vector3(0f, 19.2f, -41.2f);
 
     private const float PodiumTop = 0.25f;
 
@@ -43,7 +44,7 @@ public static class EndgameWinScene
 
         var scene = root.AddComponent<EndgameWinController>();
         scene.listBgSprites = [EndSceneBackdrops.Celebration(), EndSceneBackdrops.HalloweenCelebration()];
-        scene.background = EndSceneProps.Backdrop(stage, new Vector3(0f, 19f, 2.5f), new Vector2(26f, 38f), scene.listBgSprites[EndgameWinController.NormalBackground]);
+        scene.background = EndSceneProps.Backdrop(stage, new Vector3(0f, 23.75f, 2.5f), new Vector2(32.5f, 47.5f), scene.listBgSprites[EndgameWinController.NormalBackground]);
         var (rig, skin) = EndSceneProps.Figure(stage, "PlayerMiddle", new Vector3(0f, PodiumTop, 0f), Facing, new Vector3(1.5f, 2.7f, -0.4f), FigureAnimations.WinFigureController, armed: true);
         scene.PlayerMiddle = rig.Root;
         scene.playerAnimatormiddle = rig.Animator;
