@@ -44,10 +44,11 @@ public static class ScrewScreens
     {
         var root = UiParts.Stretched(nameof(UiScrewIngame), parent);
         var screen = root.GameObject.AddComponent<UiScrewIngame>();
-        screen.txtLevel = UiParts.OutlinedLabel("Level", root.Transform, new Vector2(600f, 110f), new Vector2(0f, 815f), "Level 1", 76f, Palette.Ink);
-        UiParts.Rounded("ClockBack", root.Transform, new Vector2(280f, 100f), new Vector2(0f, 715f), Palette.Dim, 50f);
-        screen.timeTxt = UiParts.OutlinedLabel("Clock", root.Transform, new Vector2(280f, 100f), new Vector2(0f, 715f), "01:00", 66f, Palette.Ink);
-        var holder = UiParts.Element("StageBar", root.Transform, new Vector2(300f, 40f), new Vector2(0f, 632f));
+        // Under the top bar's counters and above the board.
+        screen.txtLevel = UiParts.OutlinedLabel("Level", root.Transform, new Vector2(600f, 90f), new Vector2(0f, 780f), "Level 1", 66f, Palette.Ink);
+        UiParts.Rounded("ClockBack", root.Transform, new Vector2(260f, 90f), new Vector2(0f, 683f), Palette.Dim, 45f);
+        screen.timeTxt = UiParts.OutlinedLabel("Clock", root.Transform, new Vector2(260f, 90f), new Vector2(0f, 683f), "01:00", 60f, Palette.Ink);
+        var holder = UiParts.Element("StageBar", root.Transform, new Vector2(300f, 40f), new Vector2(0f, 612f));
         holder.Transform.LocalScale = new Vector3(3f, 3f, 1f);
         var bar = UiParts.Element("Bar", holder.Transform, new Vector2(90f, 30f));
         var progress = holder.GameObject.AddComponent<StageProgress>();
