@@ -3,11 +3,10 @@ namespace Kestrel.Engine.Diagnostics;
 /// <summary>
 /// The engine log.
 /// Rules:
-/// - <see cref="Enabled"/> is the game's switch: when off, the game's own Info and Warning lines
-///   reach only the capture sinks (tests), not the console or file.
-/// - Errors and engine reports (contained exceptions, scene, dispatcher and physics errors)
-///   bypass the switch, so a shipped build with the log off still records what went wrong (an
-///   unreadable save, a missing scene, a crash) in the file.
+/// - <see cref="Enabled"/> is the game's switch: when off, the game's own Info, Warning and Error
+///   lines reach only the capture sinks (tests), not the console or file.
+/// - Engine reports (contained exceptions, scene, dispatcher and physics errors) bypass the switch,
+///   so a shipped build with the log off still records its crashes in the file.
 /// - Registered secrets are masked in every record before it reaches any sink.
 /// </summary>
 public sealed class Logger
@@ -54,7 +53,7 @@ public sealed class Logger
     {
         var record = new LogRecord(frame(), level, Mask(text), context == null ? null : Mask(context), stack == null ? null : Mask(stack), fromEngine);
         foreach (var sink in captureSinks) sink.Write(record);
-        if (Enabled || fromEngine || level >= LogLevel.Error)
+        if (Enabled || fromEngine)
         {
             foreach (var sink in outputSinks) sink.Write(record);
         }
