@@ -12,6 +12,7 @@ using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Storage;
 using Kestrel.Engine.Timing;
 using Kestrel.Platform;
+using Kestrel.Platform.Network;
 
 namespace Kestrel.Desktop;
 
@@ -50,6 +51,7 @@ public sealed class DesktopHost
         engine.Log.Info($"Data folder: {dataFolder.Root}");
         using var platform = DesktopPlatform.Create(engine);
         PlatformServices.Install(platform);
+        if (launch.Offline) Reachability.Override(NetworkReachability.NotReachable);
 
         using var window = GameWindow.TryOpen(options.ProductName, engine.Log);
         if (window is null) return 1;

@@ -12,12 +12,13 @@ public sealed record LaunchOptions
     public const int DefaultScreenshotFrames = 30;
 
     public const string Usage = """
-        Usage: kestrel [--frames N] [--screenshot PATH] [--scene NAME] [--gallery]
+        Usage: kestrel [--frames N] [--screenshot PATH] [--scene NAME] [--gallery] [--offline]
           --frames N         run N frames, then exit
           --scene NAME       start with the scene of that name (for instance TestPattern, Master, WorldShowcase or Gallery),
                              or inside the game at a campaign level (Level1, Level2, ...)
           --screenshot PATH  save the last frame as a PNG at PATH, then exit (after 30 frames unless --frames is given)
           --gallery          show the drawing kit's gallery instead of the game
+          --offline          report the network as unreachable, to see what the game does offline
           --help             show this text
         """;
 
@@ -31,6 +32,9 @@ public sealed record LaunchOptions
 
     /// <summary>Open the gallery of the drawing kit instead of the game.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>Report the network as unreachable for the whole run (the desktop otherwise always reports it reachable).</summary>
+    public bool Offline { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -56,6 +60,9 @@ public sealed record LaunchOptions
                     break;
                 case "--gallery":
                     options = options with { Gallery = true };
+                    break;
+                case "--offline":
+                    options = options with { Offline = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

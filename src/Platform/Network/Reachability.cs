@@ -4,8 +4,9 @@ using Kestrel.Engine.Hosting;
 
 /// <summary>
 /// The device's network reachability. The desktop stands in for the phone's report and
-/// answers "reachable" unless told otherwise (tests, or a switch for trying the offline
-/// screens), so a machine without a network is never frozen behind the offline overlay.
+/// answers "reachable" unless told otherwise (tests, or the desktop's --offline switch for
+/// trying the offline screens), so a machine without a network is never frozen behind the
+/// offline overlay.
 /// </summary>
 public static class Reachability
 {

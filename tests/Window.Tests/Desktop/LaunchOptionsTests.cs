@@ -33,6 +33,17 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--offline", true)]
+    [InlineData("--scene Master --offline", true)]
+    [InlineData("--scene Master", false)]
+    public void TheOfflineSwitchStandsOnItsOwn(string commandLine, bool offline)
+    {
+        var options = LaunchOptions.Parse(Split(commandLine));
+
+        Assert.Equal(offline, options.Offline);
+    }
+
+    [Theory]
     [InlineData("--frames", "needs a value")]
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--frames ten", "at least 1")]
