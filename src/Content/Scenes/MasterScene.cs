@@ -105,7 +105,7 @@ public static class MasterScene
         if (overlay.CloseButton != null) overlay.CloseButton.GameObject.SetActive(false);
         if (overlay.Content != null)
             UiParts.Label("Message", overlay.Content.Transform, new Vector2(760f, 240f), new Vector2(0f, -10f),
-                "Check your connection.\nThe game goes on when you are back online.", 44f, Palette.InkSoft);
+                "Check your connection.\nThe game goes on when\nyou are back online.", 44f, Palette.InkSoft);
         overlay.GameObject.SetActive(false);
         root.GameObject.AddComponent<PopupNoInternet>();
     }

@@ -6,6 +6,7 @@ using Kestrel.Content.Templates;
 using Kestrel.Engine.Hosting;
 using Kestrel.Engine.Scenes;
 using Kestrel.Engine.Storage;
+using Kestrel.Engine.Timing;
 using Kestrel.Engine.UI.Testing;
 using Kestrel.Game.Analytics.Services;
 using Kestrel.Game.Core.Flow;
@@ -13,6 +14,7 @@ using Kestrel.Game.Tests.Fixtures;
 using Kestrel.Platform;
 using Kestrel.Platform.ConsentSdk;
 using Kestrel.Platform.EventsLog;
+using Kestrel.Platform.Network;
 
 /// <summary>The game's own first scene on the desktop stand-ins, over a data folder of its own, started twice.</summary>
 public sealed class FirstRunTests : IDisposable
@@ -63,6 +65,22 @@ public sealed class FirstRunTests : IDisposable
             second.Frames(10);
             Assert.False(second.Find("LoadingScreen/PopupGDPR")!.GetComponent<PopupGDPR>()!.IsShow);
             RunToTheMenu(second);
+        }
+    }
+
+    [Fact]
+    public void Started_offline_the_loading_screen_still_fades_away_and_shows_the_offline_overlay_over_the_frozen_menu()
+    {
+        using var host = Start(out var platform);
+        using (platform)
+        {
+            Reachability.Override(NetworkReachability.NotReachable);
+            host.Frames(10);
+            host.Click(Agree);
+            host.RunUntil(() => host.Find("LoadingScreen") == null, 600, "the loading screen's fade");
+
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.True(host.Find("PopupNoInternet")!.Transform.GetChild(0).GameObject.ActiveInHierarchy);
         }
     }
 

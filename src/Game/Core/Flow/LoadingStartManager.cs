@@ -24,6 +24,8 @@ using Kestrel.Game.Core.Util;
 /// - When the bar is full and the master scene's load has been requested and is done: the
 ///   app-open ad decision, half a second, then the bar fills up and the screen fades out and
 ///   destroys itself.
+/// - The bar and the fade run on unscaled time: started offline, the master scene's offline
+///   overlay stops the game clock as soon as it loads, and the screen must still fade to show it.
 /// </summary>
 public sealed class LoadingStartManager : Script
 {
@@ -84,6 +86,7 @@ public sealed class LoadingStartManager : Script
         yield return WaitForEndOfFrame.Instance;
         Tweens.To(() => imgLoading.FillAmount, value => imgLoading.FillAmount = value, 0.8f, timeLoading)
             .SetEase(Ease.OutQuint)
+            .SetUnscaledTime()
             .SetLink(imgLoading)
             .OnComplete(() => StartCoroutine(FadeOut()));
         while (timeLoading > 0f)
@@ -103,9 +106,10 @@ public sealed class LoadingStartManager : Script
     {
         yield return new WaitUntil(() => loadSceneAsync is { IsDone: true });
         ShowAOA();
-        yield return Yielders.Get(0.5f);
-        Tweens.To(() => imgLoading.FillAmount, value => imgLoading.FillAmount = value, 1f, 0.1f).SetLink(imgLoading);
+        yield return new WaitForSecondsRealtime(0.5f);
+        Tweens.To(() => imgLoading.FillAmount, value => imgLoading.FillAmount = value, 1f, 0.1f).SetUnscaledTime().SetLink(imgLoading);
         Tweens.To(() => group.Alpha, value => group.Alpha = value, 0f, 0.2f)
+            .SetUnscaledTime()
             .SetLink(group)
             .OnComplete(() => Destroy(group.GameObject));
     }
