@@ -71,13 +71,14 @@ public static class LoseScreen
         {
             var half = UiParts.Element(side < 0 ? "Left" : "Right", heart.Transform, new Vector2(240f), new Vector2(side * 10f, 0f));
             half.Transform.LocalEulerAngles = new Vector3(0f, 0f, lean);
-            UiParts.Circle("LobeShade", half.Transform, 124f, new Vector2(side * 52f, 36f), Palette.DangerDark);
-            UiParts.Circle("Lobe", half.Transform, 116f, new Vector2(side * 52f, 40f), Palette.Danger);
+            UiParts.Circle("LobeShade", half.Transform, 128f, new Vector2(side * 50f, 26f), Palette.DangerDark);
+            UiParts.Circle("Lobe", half.Transform, 120f, new Vector2(side * 50f, 30f), Palette.Danger);
+            // The point runs from the lobe's outer flank down to the tip under the crack.
             var tip = side < 0
-                ? new[] { new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f) }
-                : new[] { new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 0f) };
-            UiParts.Polygon("Tip", half.Transform, new Vector2(110f, 130f), new Vector2(side * 55f, -34f), Palette.Danger, tip);
-            UiParts.Circle("Shine", half.Transform, 30f, new Vector2(side * 62f, 62f), Color.White.WithAlpha(side < 0 ? 0.75f : 0f));
+                ? new[] { new Vector2(0f, 0.78f), new Vector2(1f, 1f), new Vector2(1f, 0f) }
+                : new[] { new Vector2(1f, 0.78f), new Vector2(0f, 1f), new Vector2(0f, 0f) };
+            UiParts.Polygon("Tip", half.Transform, new Vector2(93f, 135f), new Vector2(side * 46.5f, -47.5f), Palette.Danger, tip);
+            UiParts.Circle("Shine", half.Transform, 28f, new Vector2(side * 66f, 56f), Color.White.WithAlpha(side < 0 ? 0.75f : 0f));
         }
     }
 }
