@@ -5,9 +5,9 @@ using Kestrel.Engine.Core;
 using Kestrel.Engine.Tweening;
 
 /// <summary>
-/// Floats its object along a path of local points and back, for ever, while enabled: a pause,
-/// out to the second point, through the middle and near-end points, to the end point, a pause.
-/// The middle stretch keeps the speed of the last one. Disabling rewinds and ends the float.
+/// Keeps a decoration drifting back and forth along a short path of four local points, resting a
+/// moment at either end. The two middle legs move at the pace of the final leg, so a longer middle
+/// stretch takes longer instead of rushing. Turning it off puts the object back where it started.
 /// </summary>
 public sealed class SpecialFloater : Script
 {
@@ -45,7 +45,7 @@ public sealed class SpecialFloater : Script
         sequence.Kill();
     }
 
-    /// <summary>Equal end points would make the middle stretch endless; it then takes <see cref="duration"/>.</summary>
+    /// <summary>Each middle leg's time at the final leg's pace; a final leg of no length sets no pace, so the legs then take <see cref="duration"/>.</summary>
     private float MiddleDuration()
     {
         var last = Vector3.Distance(endPoint, nearEndPoints);
