@@ -82,20 +82,20 @@ public class PopupRateGame : Singleton<PopupRateGame>
             return;
         }
         StartCoroutine(ReviewRoutine());
-        ClickSound();
+        SoundManager.PlayButtonClick();
     }
 
     public void Hide()
     {
         GameObject.SetActive(false);
-        ClickSound();
+        SoundManager.PlayButtonClick();
     }
 
     private void ChooseStars(int count)
     {
         star = count;
         for (var i = 0; i < listImgStar.Length; i++) ShowLook(listImgStar[i], i < count ? 1 : 0);
-        ClickSound();
+        SoundManager.PlayButtonClick();
         btnConfirm.GameObject.SetActive(true);
         btnNoThanks.GameObject.SetActive(false);
     }
@@ -146,11 +146,5 @@ public class PopupRateGame : Singleton<PopupRateGame>
             var drawing = image.Find(listSprStar[i]);
             if (drawing != null) drawing.GameObject.SetActive(i == look);
         }
-    }
-
-    private static void ClickSound()
-    {
-        var sounds = SoundManager.Instance;
-        if (sounds != null) sounds.PlaySoundButton();
     }
 }

@@ -71,7 +71,7 @@ public class UISetting : UICanvas
         Show(true, true);
         pausedByOpen = true;
         GameManager.Instance.Pause();
-        ClickSound();
+        SoundManager.PlayButtonClick();
     }
 
     /// <summary>Hides the screen and lets the game go on.</summary>
@@ -80,7 +80,7 @@ public class UISetting : UICanvas
         Show(false, true);
         pausedByOpen = false;
         GameManager.Instance.Resume();
-        ClickSound();
+        SoundManager.PlayButtonClick();
     }
 
     /// <summary>Opens the game's page in the store; for a scene control, the screen has no rate button of its own.</summary>
@@ -91,7 +91,7 @@ public class UISetting : UICanvas
         var isOn = !PlayerDataManager.GetMusicSetting();
         ShowMusic(isOn);
         PlayerDataManager.SetMusicSetting(isOn);
-        ClickSound();
+        SoundManager.PlayButtonClick();
         var sounds = SoundManager.Instance;
         if (sounds != null) sounds.SettingMusic(isOn);
     }
@@ -101,7 +101,7 @@ public class UISetting : UICanvas
         var isOn = !PlayerDataManager.GetSoundSetting();
         ShowSound(isOn);
         PlayerDataManager.SetSoundSetting(isOn);
-        ClickSound();
+        SoundManager.PlayButtonClick();
         var sounds = SoundManager.Instance;
         if (sounds != null) sounds.SettingFxSound(isOn);
     }
@@ -113,7 +113,7 @@ public class UISetting : UICanvas
         PlayerDataManager.SetVibrateSetting(isOn);
         var vibration = GameManager.Instance.VibrationController;
         if (vibration != null) vibration.IsAbleToVibrate = isOn;
-        ClickSound();
+        SoundManager.PlayButtonClick();
     }
 
     private void Back()
@@ -122,7 +122,7 @@ public class UISetting : UICanvas
         else
         {
             OnBackPressed();
-            ClickSound();
+            SoundManager.PlayButtonClick();
         }
         GameManager.Instance.UiController.UiMainLobby.Show(true, true);
     }
@@ -137,11 +137,5 @@ public class UISetting : UICanvas
     {
         label.Text = text;
         icon.Color = isOn ? colorON : colorOff;
-    }
-
-    private static void ClickSound()
-    {
-        var sounds = SoundManager.Instance;
-        if (sounds != null) sounds.PlaySoundButton();
     }
 }

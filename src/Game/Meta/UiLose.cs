@@ -29,7 +29,6 @@ public class UiLose : UICanvas
     public const string LevelFormat = "Level {0}";
     public const string NoThanksText = "No Thanks!";
     public const string RetryText = "Retry!";
-    public const int ShortcutLevel = 6;
     public const float RetryLabelDelay = 3f;
     public const float RetryLabelSeconds = 0.5f;
     public const float SkipSeconds = 10f;
@@ -66,9 +65,7 @@ public class UiLose : UICanvas
         retryTween.Kill();
 
         var challenge = game.GameMode == GameMode.CHALLENGE;
-        var shortcuts = game.DataLevel.DisplayLevel >= ShortcutLevel && !challenge;
-        btnShop.GameObject.SetActive(shortcuts);
-        btnCastle.GameObject.SetActive(shortcuts);
+        EndScreenShortcuts.Offer(btnShop, btnCastle, game.DataLevel.DisplayLevel, game.GameMode);
         txtLevel.Text = string.Format(CultureInfo.InvariantCulture, LevelFormat, challenge ? game.CurrentChallengeLevelText : game.DataLevel.DisplayLevel);
 
         btnRetry.Interactable = false;
@@ -99,9 +96,7 @@ public class UiLose : UICanvas
         btnHome.OnClick.AddListener(OnClickHome);
         btnShop.OnClick.AddListener(OnClickShop);
         btnCastle.OnClick.AddListener(OnClickCastle);
-        var packs = GameManager.Instance.UiController.UiIAP;
-        packs.ActOpen += () => ToggleImmersiveAd(false);
-        packs.ActClose += () => ToggleImmersiveAd(true);
+        EndScreenShortcuts.YieldAdToPacks(this, ImmersiveAdPlacement.Lose);
     }
 
     /// <summary>Colours end at full alpha, however far past it the tween runs.</summary>
@@ -111,7 +106,7 @@ public class UiLose : UICanvas
     {
         OnBackPressed();
         InterIngame.ShowNativeInterAds(Helper.inter_end_game_lose, PlacementAdsNative.NATIVE_WIN_LOSE);
-        ClickSound();
+        SoundManager.PlayButtonClick();
         var game = GameManager.Instance;
         var curtain = game.LevelTransition;
         if (curtain == null) return;
@@ -121,7 +116,7 @@ public class UiLose : UICanvas
 
     private void OnClickSkip()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         if (!isShowAd) OnRewardSkip(1);
         else KestrelAdManager.ShowAdsReward(OnRewardSkip, RewardedPlacements.Skip, true);
     }
@@ -139,7 +134,7 @@ public class UiLose : UICanvas
 
     private void OnClickHome()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         OnBackPressed();
         InterIngame.ShowNativeInterAds("inter_endgame_lose_home", PlacementAdsNative.NATIVE_OTHER);
         var curtain = GameManager.Instance.LevelTransition;
@@ -148,31 +143,15 @@ public class UiLose : UICanvas
 
     private void OnClickShop()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         OnBackPressed();
-        InterIngame.ShowNativeInterAds("inter_endgame_lose_shop", PlacementAdsNative.NATIVE_OTHER);
-        var game = GameManager.Instance;
-        game.isClickBtnShopEndgame = true;
-        if (game.LevelTransition != null) game.LevelTransition.LoadScene(false);
+        EndScreenShortcuts.ToShop("inter_endgame_lose_shop");
     }
 
     private void OnClickCastle()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         OnBackPressed();
-        InterIngame.ShowNativeInterAds("inter_endgame_lose_castle", PlacementAdsNative.NATIVE_OTHER);
-        var curtain = GameManager.Instance.LevelTransition;
-        if (curtain != null) curtain.OpenCastle();
-    }
-
-    private void ToggleImmersiveAd(bool isShown)
-    {
-        if (GameObject.ActiveInHierarchy) GameManager.Instance.UiController.ActiveImmersiveAds(ImmersiveAdPlacement.Lose, isShown);
-    }
-
-    private static void ClickSound()
-    {
-        var sounds = SoundManager.Instance;
-        if (sounds != null) sounds.PlaySoundButton();
+        EndScreenShortcuts.ToCastle("inter_endgame_lose_castle");
     }
 }

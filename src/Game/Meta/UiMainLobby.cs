@@ -119,7 +119,7 @@ public class UiMainLobby : UICanvas
     /// <summary>The gacha offer; a scene control calls it.</summary>
     public void OnClickGacha()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         Screens.UiPopupGacha.Show(true, true);
         Analytics.LogEventByName("click_to_view_gacha");
     }
@@ -127,7 +127,7 @@ public class UiMainLobby : UICanvas
     /// <summary>The challenge level picker, in place of the lobby; a scene control calls it.</summary>
     public void OnClickChallenge()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         ShowAniHide();
         Screens.UiChallenge.Show(true, true);
         Analytics.LogEventByName("click_to_play_challenge");
@@ -184,7 +184,7 @@ public class UiMainLobby : UICanvas
 
     private void OnClickPlay()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         var curtain = GameManager.Instance.LevelTransition;
         if (curtain != null) curtain.LoadScene(true);
         ShowAniHide();
@@ -194,7 +194,7 @@ public class UiMainLobby : UICanvas
 
     private void OnClickSkin()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         OnBackPressed();
         Screens.ShopCharacter.Show(true, true);
         var menu = MainMenuManager.Instance;
@@ -204,14 +204,14 @@ public class UiMainLobby : UICanvas
 
     private void OnClickSetting()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         ShowAniHide();
         Screens.UiSetting.Show(true, true);
     }
 
     private void OnClickCastle()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         OnBackPressed();
         var curtain = GameManager.Instance.LevelTransition;
         if (curtain != null) curtain.OpenCastle();
@@ -220,21 +220,15 @@ public class UiMainLobby : UICanvas
 
     private void OnClickDailyChallenge()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         Screens.OpenUIDailyChallenge();
     }
 
     /// <summary>Opens a screen over the lobby, reporting the click when the button has an event.</summary>
     private static void Open(UICanvas screen, string? clickEvent = null)
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         screen.Show(true, true);
         if (clickEvent != null) Analytics.LogEventByName(clickEvent);
-    }
-
-    private static void ClickSound()
-    {
-        var sounds = SoundManager.Instance;
-        if (sounds != null) sounds.PlaySoundButton();
     }
 }

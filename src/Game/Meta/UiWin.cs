@@ -46,9 +46,6 @@ public class UiWin : UICanvas
     public const int RateLevelFallback = 4;
     public const int VideoLevelFallback = 3;
 
-    /// <summary>The shop and castle buttons are offered from this level on.</summary>
-    public const int ShortcutLevel = 6;
-
     public const float DelaySeconds = 0.5f;
 
     public Button btnCollectGold = null!;
@@ -71,6 +68,7 @@ public class UiWin : UICanvas
     private bool isShowAd;
     private bool isChosen;
     private int wonLevel;
+    private int shownBonus = -1;
 
     /// <summary>The base gold of this win.</summary>
     public int Gold
@@ -111,9 +109,7 @@ public class UiWin : UICanvas
         foreach (var button in Choices) button.Interactable = true;
         txtCoin.Text = string.Format(CultureInfo.InvariantCulture, CollectFormat, Gold);
         btnX3Coin.GameObject.SetActive(true);
-        var shortcuts = wonLevel >= ShortcutLevel && !challenge;
-        btnShop.GameObject.SetActive(shortcuts);
-        btnCastle.GameObject.SetActive(shortcuts);
+        EndScreenShortcuts.Offer(btnShop, btnCastle, wonLevel, game.GameMode);
 
         if (Engine.Current.Store.GetInt(ShowRateKey, 0) == 0 && wonLevel >= RemoteInt(RateLevelConfig, RateLevelFallback))
             StartCoroutine(RateRoutine());
@@ -134,16 +130,18 @@ public class UiWin : UICanvas
         btnX3Coin.OnClick.AddListener(OnClickMultiplier);
         btnShop.OnClick.AddListener(OnClickShop);
         btnCastle.OnClick.AddListener(OnClickCastle);
-        var packs = GameManager.Instance.UiController.UiIAP;
-        packs.ActOpen += () => ToggleImmersiveAd(false);
-        packs.ActClose += () => ToggleImmersiveAd(true);
+        EndScreenShortcuts.YieldAdToPacks(this, ImmersiveAdPlacement.Win);
     }
 
+    /// <summary>Reads the wheel every frame (its highlight follows the pointer); the texts change only with the total.</summary>
     protected override void Update()
     {
-        var bonus = string.Format(CultureInfo.InvariantCulture, BonusFormat, forceBar.GetValueWheel() * Gold);
-        txtCoinBonus.Text = bonus;
-        txtCoinBonusFree.Text = bonus;
+        var bonus = forceBar.GetValueWheel() * Gold;
+        if (bonus == shownBonus) return;
+        shownBonus = bonus;
+        var text = string.Format(CultureInfo.InvariantCulture, BonusFormat, bonus);
+        txtCoinBonus.Text = text;
+        txtCoinBonusFree.Text = text;
     }
 
     private IEnumerable<Button> Choices => [btnCollectGold, btnX3Coin, btnShop, btnCastle];
@@ -161,7 +159,7 @@ public class UiWin : UICanvas
     private void OnClickMultiplier()
     {
         if (isChosen) return;
-        ClickSound();
+        SoundManager.PlayButtonClick();
         if (isShowAd)
         {
             KestrelAdManager.ShowAdsReward(OnRewardMultiplied, RewardedPlacements.WinGoldMultiplied, true);
@@ -192,24 +190,19 @@ public class UiWin : UICanvas
     private void OnClickShop()
     {
         if (!Choose()) return;
-        ClickSound();
+        SoundManager.PlayButtonClick();
         OnBackPressed();
-        InterIngame.ShowNativeInterAds("inter_endgame_win_shop", PlacementAdsNative.NATIVE_OTHER);
         PayPlain();
-        var game = GameManager.Instance;
-        game.isClickBtnShopEndgame = true;
-        if (game.LevelTransition != null) game.LevelTransition.LoadScene(false);
+        EndScreenShortcuts.ToShop("inter_endgame_win_shop");
     }
 
     private void OnClickCastle()
     {
         if (!Choose()) return;
-        ClickSound();
+        SoundManager.PlayButtonClick();
         OnBackPressed();
-        InterIngame.ShowNativeInterAds("inter_endgame_win_castle", PlacementAdsNative.NATIVE_OTHER);
         PayPlain();
-        var curtain = GameManager.Instance.LevelTransition;
-        if (curtain != null) curtain.OpenCastle();
+        EndScreenShortcuts.ToCastle("inter_endgame_win_castle");
     }
 
     /// <summary>Takes this win's one choice: false when one was taken already; the other buttons go dim.</summary>
@@ -258,20 +251,9 @@ public class UiWin : UICanvas
         objFx.SetActive(true);
     }
 
-    private void ToggleImmersiveAd(bool isShown)
-    {
-        if (GameObject.ActiveInHierarchy) GameManager.Instance.UiController.ActiveImmersiveAds(ImmersiveAdPlacement.Win, isShown);
-    }
-
     private static int RemoteInt(string key, int fallback)
     {
         var service = GameService.Instance;
         return service != null ? service.GetRemoteInt(key, fallback) : fallback;
-    }
-
-    private static void ClickSound()
-    {
-        var sounds = SoundManager.Instance;
-        if (sounds != null) sounds.PlaySoundButton();
     }
 }

@@ -380,6 +380,13 @@ public class SoundManager : Singleton<SoundManager>
     /// <summary>The click of every button, on its own source so it is heard with sound off.</summary>
     public void PlaySoundButton() => coffinSource.PlayOneShot(soundData.AudioClickBtn);
 
+    /// <summary>The button click, for screens that may run without a sound player (a bare test world).</summary>
+    public static void PlayButtonClick()
+    {
+        var sounds = Instance;
+        if (sounds != null) sounds.PlaySoundButton();
+    }
+
     public void PlaySoundReward() => PlayFxSound(soundData.PowerUp);
 
     public void PlayInvalidSound() => PlayFxSound(soundData.AudioClickBtn);

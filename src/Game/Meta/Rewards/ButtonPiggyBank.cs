@@ -31,8 +31,7 @@ public sealed class ButtonPiggyBank : Script
 
     private static void OnClick()
     {
-        var sounds = SoundManager.Instance;
-        if (sounds != null) sounds.PlaySoundButton();
+        SoundManager.PlayButtonClick();
         GameManager.Instance.UiController.OpenPiggyBank();
     }
 }

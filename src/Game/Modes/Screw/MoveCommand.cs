@@ -42,7 +42,7 @@ public sealed class MoveCommand : ICommand
         Tweens.Sequence()
             .AppendCallback(() => collider.Enabled = false)
             .Append(screw.TweenMove(target, 0f))
-            .AppendCallback(() => Tweens.DelayedCall(0f, PlayClick, unscaled: true))
+            .AppendCallback(() => Tweens.DelayedCall(0f, SoundManager.PlayButtonClick, unscaled: true))
             .AppendInterval(0f)
             .AppendCallback(bolt.PushIn)
             .AppendInterval(Screw.Duration + SettleInterval)
@@ -65,11 +65,5 @@ public sealed class MoveCommand : ICommand
         EventBroker.Instance.EmitCommandCompleteEvent(this);
         IsDone = true;
         IsExecuting = false;
-    }
-
-    private static void PlayClick()
-    {
-        var sounds = SoundManager.Instance;
-        if (sounds != null) sounds.PlaySoundButton();
     }
 }

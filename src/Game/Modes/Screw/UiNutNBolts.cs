@@ -24,7 +24,7 @@ public class UiNutNBolts : UICanvas
     private void OnClickPlay()
     {
         OnBackPressed();
-        ClickSound();
+        SoundManager.PlayButtonClick();
         var game = GameManager.Instance;
         var screens = game.UiController;
         if (screens.UiWin.IsShow) screens.UiWin.OnBackPressed();
@@ -34,13 +34,7 @@ public class UiNutNBolts : UICanvas
 
     private void OnClickClose()
     {
-        ClickSound();
+        SoundManager.PlayButtonClick();
         OnBackPressed();
-    }
-
-    private static void ClickSound()
-    {
-        var sounds = SoundManager.Instance;
-        if (sounds != null) sounds.PlaySoundButton();
     }
 }
