@@ -14,6 +14,18 @@ internal static class EndSceneProps
 {
     private static readonly Color BatPurple = Color.FromBytes(92, 56, 140);
 
+    /// <summary>
+    /// The scene's root at <paramref name="position"/>, hidden: the end state shows it, and being
+    /// shown is what sets it up.
+    /// </summary>
+    public static GameObject Stage(string name, Vector3 position)
+    {
+        var root = new GameObject(name);
+        root.SetActive(false);
+        root.Transform.Position = position;
+        return root;
+    }
+
     /// <summary>The painted picture standing upright at <paramref name="centre"/>, facing the camera, unlit so it shows its own colours.</summary>
     public static QuadRenderer Backdrop(Transform parent, Vector3 centre, Vector2 size, Texture picture)
     {

@@ -25,10 +25,7 @@ public static class EndgameLoseScene
 
     public static EndgameLoseController Build()
     {
-        var root = new GameObject(nameof(EndgameLoseController));
-        // Shown by the end state only: being shown is what sets it up.
-        root.SetActive(false);
-        root.Transform.Position = StagePosition;
+        var root = EndSceneProps.Stage(nameof(EndgameLoseController), StagePosition);
         var stage = root.Transform;
         KitShapes.Box(stage, "Ground", new Vector3(0f, -0.5f, -2.75f), new Vector3(24f, 1f, 11.5f), Palette.Grass);
         EndSceneProps.Backdrop(stage, new Vector3(0f, 20.4f, 3f), new Vector2(28.8f, 40.8f), EndSceneBackdrops.Overcast());

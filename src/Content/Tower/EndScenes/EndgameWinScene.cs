@@ -29,10 +29,7 @@ public static class EndgameWinScene
 
     public static EndgameWinController Build()
     {
-        var root = new GameObject(nameof(EndgameWinController));
-        // Shown by the end state only: being shown is what sets it up.
-        root.SetActive(false);
-        root.Transform.Position = StagePosition;
+        var root = EndSceneProps.Stage(nameof(EndgameWinController), StagePosition);
         var stage = root.Transform;
         KitShapes.Box(stage, "Stage", new Vector3(0f, -0.5f, -3f), new Vector3(26f, 1f, 11f), Palette.PaperShade);
         KitShapes.Cylinder(stage, "PodiumBase", new Vector3(0f, 0.06f, 0f), 1.6f, 0.12f, Palette.GoldDark);
