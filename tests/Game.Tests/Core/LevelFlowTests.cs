@@ -11,9 +11,6 @@ using Kestrel.Game.Tests.Fixtures;
 
 public sealed class LevelFlowTests
 {
-    private static string StoredProgress(int displayLevel, int currentLevel) =>
-        $"{{\"levelType\":0,\"displayLevel\":{displayLevel},\"isKeyCollected\":false,\"levelTypesIndex\":{{\"Normal\":{{\"levelType\":0,\"currentLevel\":{currentLevel},\"maxLevel\":{currentLevel}}}}},\"LevelConstraint\":{{}},\"LevelType\":0,\"DisplayLevel\":{displayLevel}}}";
-
     [Fact]
     public void A_first_run_owns_and_wears_item_0_of_every_kind_with_vibration_on_and_a_second_run_changes_nothing()
     {
@@ -58,7 +55,7 @@ public sealed class LevelFlowTests
     {
         // Level 7 of a block starting at build index 4 would be scene 10 of a 10-scene list.
         var store = new MemoryKeyValueStore();
-        store.SetString("DataLevel", StoredProgress(displayLevel: 6, currentLevel: 7));
+        store.SetString(StoredProgress.Key, StoredProgress.At(displayLevel: 6, currentLevel: 7));
         using var world = new GameWorld(buildCount: 10, store: store).Boot();
         world.Host.ExpectLog(LogLevel.Error, "No valid scene is found! \nFailed build index: 10");
 
@@ -78,7 +75,7 @@ public sealed class LevelFlowTests
     public void The_build_index_comes_from_the_stored_level_then_from_the_random_rotation_of_the_display_level_kind(int displayLevel, int currentLevel, int expectedScene)
     {
         var store = new MemoryKeyValueStore();
-        store.SetString("DataLevel", StoredProgress(displayLevel, currentLevel));
+        store.SetString(StoredProgress.Key, StoredProgress.At(displayLevel, currentLevel));
         using var world = new GameWorld(buildCount: 40, store: store, configure: game =>
         {
             game.listLevelVerticalIndex = [20];
@@ -95,7 +92,7 @@ public sealed class LevelFlowTests
     public void The_normal_rotation_never_draws_the_last_normal_level_twice_in_a_row()
     {
         var store = new MemoryKeyValueStore();
-        store.SetString("DataLevel", StoredProgress(displayLevel: 42, currentLevel: 1));   // 42 mod 7 = 0: normal
+        store.SetString(StoredProgress.Key, StoredProgress.At(displayLevel: 42, currentLevel: 1));   // 42 mod 7 = 0: normal
         using var world = new GameWorld(buildCount: 40, store: store, configure: game => game.listLevelNormalIndex = [10, 11, 12]).Boot();
         var loaded = new List<int>();
 

@@ -37,7 +37,7 @@ internal sealed class EndScreenWorld : IDisposable
     {
         Level = level;
         var store = new MemoryKeyValueStore();
-        store.SetString("DataLevel", StoredProgress(level));
+        store.SetString(StoredProgress.Key, StoredProgress.At(level));
         if (rated) store.SetInt(UiWin.ShowRateKey, 1);
         tower = new TowerGame(new ContentGame(store)).Boot();
         GameService.Instance!.FirebaseInitialized = true;
@@ -122,7 +122,4 @@ internal sealed class EndScreenWorld : IDisposable
         Host.RunUntil(() => screen.IsShow, 300, result + " screen");
         Host.Seconds(settle);
     }
-
-    private static string StoredProgress(int level) =>
-        $"{{\"levelType\":0,\"displayLevel\":{level},\"isKeyCollected\":false,\"levelTypesIndex\":{{\"Normal\":{{\"levelType\":0,\"currentLevel\":{level},\"maxLevel\":{level}}}}},\"LevelConstraint\":{{}},\"LevelType\":0,\"DisplayLevel\":{level}}}";
 }

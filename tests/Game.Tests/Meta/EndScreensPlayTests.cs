@@ -29,7 +29,7 @@ public sealed class EndScreensPlayTests : IDisposable
         File.WriteAllText(Path.Combine(data, AdSettingsFile.FileName), JsonSerializer.Serialize(new { AppOpen = new { Fill = false } }));
         var store = new MemoryKeyValueStore();
         store.SetInt(DesktopConsentSdk.AnswerKey, 1);
-        store.SetString("DataLevel", """{"levelType":0,"displayLevel":4,"isKeyCollected":false,"levelTypesIndex":{"Normal":{"levelType":0,"currentLevel":4,"maxLevel":4}},"LevelConstraint":{},"LevelType":0,"DisplayLevel":4}""");
+        store.SetString(StoredProgress.Key, StoredProgress.At(4));
         using var game = new TowerGame(ContentGame.OnDesktop(store, data)).Boot();
         var screens = game.Content.Screens;
         var gold = screens.uiTop.txtGold;
